@@ -1,0 +1,178 @@
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Platform;
+using Engine.Device;
+using Engine.Display;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Logging;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// The window: runs engine frames at 60 per second, draws the 720 x 1280 design screen into a render target and
+/// scales it into the window with bars, turns the mouse into touches, and reports minimise as pause.
+/// </summary>
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    private const float MaxFrameSeconds = 1f / 3f;
+    private readonly DesktopHostOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private RenderTarget2D? screen;
+    private Painter? painter;
+    private int framesDrawn;
+    private bool mouseDown;
+    private int lastWheel;
+    private bool started;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        DeviceInfo.Platform = new DesktopPlatform(Exit);
+        Exiting += (_, _) => Runtime.Quit();
+    }
+
+    /// <summary>Where the design screen sits in the window now.</summary>
+    public Letterbox Box => Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight);
+
+    protected override void LoadContent()
+    {
+        screen = new RenderTarget2D(GraphicsDevice, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight, false,
+            SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        painter = new Painter(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!started)
+        {
+            started = true;
+            options.Started?.Invoke();
+        }
+        if (Runtime.QuitRequested)
+        {
+            Exit();
+            return;
+        }
+        Runtime.SetPaused(IsMinimised());
+        Runtime.SetFocus(IsActive);
+        if (!Runtime.IsPaused)
+        {
+            ReadMouse();
+            var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
+            EngineLoop.RunFrame(dt);
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (screen == null || painter == null)
+            return;
+        GraphicsDevice.SetRenderTarget(screen);
+        GraphicsDevice.Clear(Color.Black);
+        foreach (var drawer in options.Drawers)
+        {
+            try
+            {
+                drawer.Draw(painter);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Drawing failed: {e}");
+            }
+        }
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        var box = Box;
+        painter.Begin();
+        painter.Batch.Draw(screen, new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height), Color.White);
+        painter.End();
+        base.Draw(gameTime);
+        framesDrawn++;
+        if (options.FrameLimit is { } limit && framesDrawn >= limit)
+        {
+            if (options.ScreenshotPath != null)
+                SaveScreenshot(options.ScreenshotPath);
+            Exit();
+        }
+    }
+
+    /// <summary>Saves the design screen (not the window) as PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (screen == null)
+            return;
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        using var file = File.Create(path);
+        screen.SaveAsPng(file, screen.Width, screen.Height);
+    }
+
+    private bool IsMinimised()
+    {
+        try
+        {
+            var flags = Sdl.GetWindowFlags(Window.Handle);
+            return (flags & Sdl.WindowMinimized) != 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private void ReadMouse()
+    {
+        var state = Mouse.GetState(Window);
+        var (x, y) = Box.ToDesign(state.X, state.Y);
+        var down = state.LeftButton == ButtonState.Pressed;
+        var inside = x >= 0 && y >= 0 && x < ScreenSettings.DesignWidth && y < ScreenSettings.DesignHeight;
+        if (down && !mouseDown && inside && IsActive)
+        {
+            mouseDown = true;
+            PointerInput.Post(new PointerEvent(PointerKind.Down, x, y));
+        }
+        else if (down && mouseDown)
+        {
+            PointerInput.Post(new PointerEvent(PointerKind.Move, x, y));
+        }
+        else if (!down && mouseDown)
+        {
+            mouseDown = false;
+            PointerInput.Post(new PointerEvent(PointerKind.Up, x, y));
+        }
+        var wheel = state.ScrollWheelValue;
+        if (wheel != lastWheel && inside)
+            PointerInput.Post(new PointerEvent(PointerKind.Scroll, x, y, (wheel - lastWheel) / 120f));
+        lastWheel = wheel;
+    }
+
+    protected override void UnloadContent()
+    {
+        painter?.Dispose();
+        screen?.Dispose();
+        base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+            graphics.Dispose();
+        base.Dispose(disposing);
+    }
+}

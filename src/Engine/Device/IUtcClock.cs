@@ -1,0 +1,6 @@
+namespace Engine.Device;
+
+public interface IUtcClock
+{
+    DateTime UtcNow { get; }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Input;
+
+public interface IPointerReceiver
+{
+    void OnPointer(in PointerEvent e);
+}

@@ -1,0 +1,8 @@
+namespace Engine.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}
