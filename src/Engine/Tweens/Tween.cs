@@ -46,7 +46,10 @@ public abstract class Tween
     /// <summary>True when the safe mode is on and the target reports itself disposed.</summary>
     internal bool TargetGone => Tweens.SafeMode && Target is ITweenTarget { IsTweenTargetDisposed: true };
 
-    /// <summary>Ends the tween where it is, or, with <paramref name="complete"/>, at its end with its callbacks.</summary>
+    /// <summary>
+    /// Ends the tween where it is, or, with <paramref name="complete"/>, at its end (an endless tween at its end
+    /// value) with its callbacks; a sequence then runs the rest of its steps in order.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (IsEnded)

@@ -4,8 +4,8 @@ namespace Engine.Tweens;
 
 /// <summary>
 /// Tweens, intervals and callbacks on one timeline, built right after <see cref="Tweens.Sequence"/> and before its
-/// first frame. The tweens in it run on the sequence's clock: their own delays and loops count, their time-scale
-/// setting does not.
+/// first frame. Set a tween up before adding it: the tweens in it run on the sequence's clock, their own delays and
+/// loops count (an endless tween plays one loop), their time-scale setting does not.
 /// </summary>
 public sealed class TweenSequence : Tween
 {

@@ -85,7 +85,7 @@ public sealed class Tweener : Tween
         return this;
     }
 
-    /// <summary>Called on every frame the value changes, after the delay, and once with the end value.</summary>
+    /// <summary>Called on every frame from the one the delay ends in, the last with the end value.</summary>
     public Tweener OnUpdate(Action<Tweener> call)
     {
         onUpdate = call;

@@ -105,7 +105,7 @@ public static class Tweens
         return tween;
     }
 
-    private static void Tick()
+    internal static void Tick()
     {
         var scaled = Time.DeltaTime;
         var unscaled = Time.UnscaledDeltaTime;
