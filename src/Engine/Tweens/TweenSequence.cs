@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Timing;
 
 namespace Engine.Tweens;
 
@@ -110,7 +111,7 @@ public sealed class TweenSequence : Tween
         {
             if (step.Done)
                 continue;
-            if (position + Timing.Time.Epsilon < step.At)
+            if (position + Time.Epsilon < step.At)
                 continue;
             if (step.Call is not null)
             {
@@ -131,7 +132,7 @@ public sealed class TweenSequence : Tween
                 }
             }
         }
-        if (pending == 0 && position + Timing.Time.Epsilon >= duration)
+        if (pending == 0 && position + Time.Epsilon >= duration)
             Completed();
     }
 

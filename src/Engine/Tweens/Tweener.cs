@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Timing;
 
 namespace Engine.Tweens;
 
@@ -13,6 +14,7 @@ public sealed class Tweener : Tween
     private readonly int fromInt;
     private readonly int toInt;
     private Vector4 value;
+    private Action<Tweener>? apply;
     private Action<Tweener>? onUpdate;
     private bool completing;
 
@@ -85,6 +87,16 @@ public sealed class Tweener : Tween
         return this;
     }
 
+    /// <summary>
+    /// Writes the value to what the tween moves; runs before <see cref="OnUpdate"/> at every update. For helpers that
+    /// tween a property, so that a caller's own <see cref="OnUpdate"/> does not replace the write.
+    /// </summary>
+    public Tweener OnApply(Action<Tweener> call)
+    {
+        apply = call;
+        return this;
+    }
+
     /// <summary>Called on every frame from the one the delay ends in, the last with the end value.</summary>
     public Tweener OnUpdate(Action<Tweener> call)
     {
@@ -100,7 +112,7 @@ public sealed class Tweener : Tween
 
     private protected override void Play(double position)
     {
-        if (Duration <= 0 || (Loops > 0 && position + Timing.Time.Epsilon >= (double)Duration * Loops))
+        if (Duration <= 0 || (Loops > 0 && position + Time.Epsilon >= (double)Duration * Loops))
         {
             Complete();
             return;
@@ -111,8 +123,7 @@ public sealed class Tweener : Tween
         if (LoopType == LoopType.Yoyo && loop % 2 == 1)
             t = 1 - t;
         Show(t);
-        if (onUpdate is not null)
-            Run(onUpdate, this);
+        Update();
     }
 
     private protected override void Complete()
@@ -122,10 +133,13 @@ public sealed class Tweener : Tween
         completing = true;
         Progress = 1;
         Show(LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0 ? 0 : 1);
-        if (onUpdate is not null && !Run(onUpdate, this))
-            return;
-        Completed();
+        if (Update())
+            Completed();
     }
+
+    /// <summary>Runs the write and the update callback; false when the tween ended meanwhile.</summary>
+    private bool Update() =>
+        (apply is null || Run(apply, this)) && (onUpdate is null || Run(onUpdate, this));
 
     private void Show(float t)
     {

@@ -69,6 +69,15 @@ public sealed class TweenerTests : IDisposable
         Assert.Equal(6, updates);
     }
 
+    [Fact]
+    public void TheWriteOfAPropertyRunsBeforeTheCallersUpdateAndNeitherReplacesTheOther()
+    {
+        var calls = new List<string>();
+        Tweens.To(0, 1, 0).OnApply(_ => calls.Add("apply")).OnUpdate(_ => calls.Add("update"));
+        host.RunFrames(1);
+        Assert.Equal(["apply", "update"], calls);
+    }
+
     [Theory]
     [InlineData(3, LoopType.Restart, 8, 0.3333f, 18, 1f)]
     [InlineData(2, LoopType.Yoyo, 8, 0.6667f, 12, 0f)]
