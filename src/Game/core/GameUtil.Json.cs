@@ -9,11 +9,11 @@ namespace Game.Core;
 /// </summary>
 public static partial class GameUtil
 {
-    /// <summary>The value's text as a decimal whole number; 0 when the key is missing or the text is no whole number.</summary>
+    /// <summary>The value's text as a decimal whole number; 0 when the key is missing or the text is none.</summary>
     public static int JsonInt(JsonElement json, string key) =>
         TryJsonValue(json, key, out var value) ? JsonInt(value) : 0;
 
-    /// <summary>The value's text as a floating-point number; 0 when the key is missing or the text is no finite number.</summary>
+    /// <summary>The value's text as a finite floating-point number; 0 when the key is missing or it is none.</summary>
     public static float JsonFloat(JsonElement json, string key) =>
         TryJsonValue(json, key, out var value) ? JsonFloat(value) : 0f;
 
@@ -47,7 +47,8 @@ public static partial class GameUtil
         int.TryParse(JsonText(value), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     private static float JsonFloat(JsonElement value) =>
-        float.TryParse(JsonText(value), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)
+        float.TryParse(JsonText(value), NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
+        && float.IsFinite(f)
             ? f
             : 0f;
 }

@@ -64,10 +64,10 @@ public sealed class MemMarketingBuff : IServer
     public string deGirl10 { get => deGirlText[9]; set => deGirlText[9] = value; }
     public int deGirl10Ten { get => deGirlTen[9]; set => deGirlTen[9] = value; }
 
-    /// <summary>The income multiplier of position n (1 to 10): the "girl" n mantissa text and the "girl" n "Ten" power.</summary>
+    /// <summary>The income multiplier of position n (1 to 10): the "girl" n mantissa text and its power.</summary>
     public (string Mantissa, int Ten) GirlBuff(int n) => (girlText[n - 1], girlTen[n - 1]);
 
-    /// <summary>The training-cost divisor of position n (1 to 10): the "deGirl" n mantissa text and its power.</summary>
+    /// <summary>The training-cost divisor of position n (1 to 10): the "deGirl" n mantissa and its power.</summary>
     public (string Mantissa, int Ten) GirlDebuff(int n) => (deGirlText[n - 1], deGirlTen[n - 1]);
 
     public void FromJson(JsonElement json)
