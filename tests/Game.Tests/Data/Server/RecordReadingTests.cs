@@ -13,6 +13,7 @@ public class RecordReadingTests
         ["SysGirl"] = () => new SysGirl(),
         ["SysUserStat"] = () => new SysUserStat(),
         ["SysUserClockon"] = () => new SysUserClockon(),
+        ["SysUserAssessment"] = () => new SysUserAssessment(),
         ["SysUserBuff"] = () => new SysUserBuff(),
         ["SysUserInteract"] = () => new SysUserInteract(),
         ["SysUserDailyTask"] = () => new SysUserDailyTask(),
@@ -20,12 +21,15 @@ public class RecordReadingTests
         ["SysUserPlan"] = () => new SysUserPlan(),
         ["MemMarketingBuff"] = () => new MemMarketingBuff(),
         ["SysUserMail"] = () => new SysUserMailList(),
+        ["SysGirlPromotion"] = () => new SysGirlPromotionList(),
         ["SysUserManager"] = () => new SysUserManagerList(),
         ["MemPk"] = () => new MemPkList(),
         ["SysPkEnroll"] = () => new SysPkEnrollList(),
         ["CfgGirl"] = () => new CfgGirlList(),
         ["CfgTitle"] = () => new CfgTitleList(),
+        ["CfgMarketing"] = () => new CfgMarketingList(),
         ["CfgPromotion"] = () => new CfgPromotionList(),
+        ["CfgCollect"] = () => new CfgCollectList(),
         ["CfgBuffShop"] = () => new CfgBuffShopList(),
         ["CfgDailyTask"] = () => new CfgDailyTaskList(),
         ["CfgChatTrigger"] = () => new CfgChatTriggerList(),
@@ -46,7 +50,12 @@ public class RecordReadingTests
         ["CfgServer"] = () => new CfgServer(),
     };
 
+    /// <summary>Families whose big-number mantissas are read strictly, so an empty object is refused.</summary>
+    private static readonly string[] StrictFamilies = ["SysUserAssessment", "SysGirlPromotion"];
+
     public static TheoryData<string> FamilyKeys => new(Families.Keys);
+
+    public static TheoryData<string> LenientFamilyKeys => new(Families.Keys.Except(StrictFamilies));
 
     private static object ReadFamily(string key, JsonElement value)
     {
@@ -72,7 +81,7 @@ public class RecordReadingTests
     }
 
     [Theory]
-    [MemberData(nameof(FamilyKeys))]
+    [MemberData(nameof(LenientFamilyKeys))]
     public void Missing_keys_read_as_0_and_the_empty_text(string key)
     {
         var value = Login.GetProperty(key);
