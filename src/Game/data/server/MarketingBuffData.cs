@@ -10,8 +10,8 @@ public sealed class MarketingBuffData
     private readonly Dictionary<int, BigData> marketDebuffDict = new();
 
     /// <summary>
-    /// Reads the record strictly: "girls" must hold ten anchor ids and every mantissa must be a decimal number. With no
-    /// record the maps stay empty and the all-anchor values unset. An id listed twice keeps its later position's values.
+    /// Reads the record strictly: "girls" must hold ten anchor ids and every mantissa must be a decimal number. With
+    /// no record the maps stay empty and the all-anchor values unset. An id listed twice keeps its later values.
     /// </summary>
     public MarketingBuffData(MemMarketingBuff? record)
     {

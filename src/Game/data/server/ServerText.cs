@@ -11,7 +11,8 @@ public static class ServerText
     /// <summary>A decimal mantissa such as "12.5" ("." as the decimal point); it must be finite.</summary>
     public static float Mantissa(string record, string key, string text)
     {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && float.IsFinite(value))
             return value;
         throw new ServerDataException(record, key, text, new FormatException("not a decimal number"));
     }
@@ -42,12 +43,15 @@ public static class ServerText
         for (var i = 0; i < parts.Length; i++)
         {
             if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
-                throw new ServerDataException(record, key, text, new FormatException($"part {i + 1} is not a whole number"));
+            {
+                var cause = new FormatException($"part {i + 1} is not a whole number");
+                throw new ServerDataException(record, key, text, cause);
+            }
         }
         return values;
     }
 
-    /// <summary>A big number of a record pair: the mantissa text under the key and the power under the key + "Ten".</summary>
+    /// <summary>A big number of a record pair: the mantissa text under a key K and the power under K + "Ten".</summary>
     public static BigData Pair(string record, string key, string mantissa, int tenPow) =>
         new(Mantissa(record, key, mantissa), tenPow);
 }

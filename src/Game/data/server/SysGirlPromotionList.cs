@@ -19,7 +19,7 @@ public sealed class SysGirlPromotionList : ServerList<SysGirlPromotionList.SysGi
         public string speed { get; set; } = "";
         public int speedTen { get; set; }
 
-        /// <summary>The income multiplier gathered by promotions that target this anchor, from "buff" and "buffTen".</summary>
+        /// <summary>The income multiplier gathered by promotions targeting this anchor, from "buff" and "buffTen".</summary>
         public BigData buffValue { get; set; }
 
         /// <summary>The production-speed multiplier gathered likewise, from "speed" and "speedTen".</summary>

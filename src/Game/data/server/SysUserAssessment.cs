@@ -26,17 +26,22 @@ public sealed class SysUserAssessment : IServer
 
     public void FromJson(JsonElement json)
     {
-        json.RequireObject(nameof(SysUserAssessment));
+        const string name = nameof(SysUserAssessment);
+        json.RequireObject(name);
+        // The pairs are checked before any field changes, so a bad refill leaves the record as it was.
+        var buff = json.Text("curBuff", curBuff);
+        var buffTen = json.Int("curBuffTen", curBuffTen);
+        var need = json.Text("nextNeed", nextNeed);
+        var needTen = json.Int("nextNeedTen", nextNeedTen);
+        var buffValue = ServerText.Pair(name, "curBuff", buff, buffTen);
+        var needValue = ServerText.Pair(name, "nextNeed", need, needTen);
+
         uid = json.Int("uid", uid);
         time = json.Int("time", time);
         count = json.Int("count", count);
-        curBuff = json.Text("curBuff", curBuff);
-        curBuffTen = json.Int("curBuffTen", curBuffTen);
+        (curBuff, curBuffTen, currBuffValue) = (buff, buffTen, buffValue);
         speedupCount = json.Int("speedupCount", speedupCount);
-        nextNeed = json.Text("nextNeed", nextNeed);
-        nextNeedTen = json.Int("nextNeedTen", nextNeedTen);
+        (nextNeed, nextNeedTen, nextNeedValue) = (need, needTen, needValue);
         todayCount = json.Int("todayCount", todayCount);
-        currBuffValue = ServerText.Pair(nameof(SysUserAssessment), "curBuff", curBuff, curBuffTen);
-        nextNeedValue = ServerText.Pair(nameof(SysUserAssessment), "nextNeed", nextNeed, nextNeedTen);
     }
 }

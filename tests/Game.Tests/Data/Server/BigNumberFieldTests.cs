@@ -51,6 +51,16 @@ public class BigNumberFieldTests
     }
 
     [Fact]
+    public void An_assessment_refill_that_is_refused_leaves_the_record_as_it_was()
+    {
+        var assessment = Read<SysUserAssessment>(Login.GetProperty("SysUserAssessment"));
+
+        Assert.Throws<ServerDataException>(() => assessment.FromJson(Parse("""{ "time": 0, "curBuff": "x" }""")));
+        Assert.Equal((1767229200, "12.5"), (assessment.time, assessment.curBuff));
+        AssertBig(1.25, 4, assessment.currBuffValue);
+    }
+
+    [Fact]
     public void Marketing_buffs_map_each_position_of_girls_to_its_multiplier_and_divisor()
     {
         var record = Read<MemMarketingBuff>(Login.GetProperty("MemMarketingBuff"));

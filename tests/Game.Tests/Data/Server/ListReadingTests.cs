@@ -39,6 +39,15 @@ public class ListReadingTests
         Assert.Equal(3600, offers.List[0].rewardNum);
     }
 
+    [Fact]
+    public void A_refill_that_is_refused_leaves_the_earlier_rows()
+    {
+        var offers = Read<CfgMarketingList>(Login.GetProperty("CfgMarketing"));
+
+        Assert.Throws<ServerDataException>(() => offers.FromJsonList(Parse("""[{"id":303}, "bad"]""")));
+        Assert.Equal([301, 302], offers.List.Select(o => o.id));
+    }
+
     [Theory]
     [InlineData("""{"id":1}""", "CfgPlanList", "Object")]
     [InlineData("null", "CfgPlanList", "Null")]
