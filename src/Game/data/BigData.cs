@@ -4,7 +4,7 @@ using Engine.Logging;
 namespace Game.Data;
 
 /// <summary>
-/// A large non-negative amount: a float mantissa times ten to a power that never goes below 0. Kept normal: when
+/// A large amount: a float mantissa times ten to a power that never goes below 0. Kept normal: when
 /// the power is above 0 the mantissa lies in [1, 10); zero is always 0 x 10^0. Values never change once made, so
 /// holders share them freely. Note that <c>new BigData()</c> is 1, while <c>default(BigData)</c> is 0.
 /// </summary>

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Hosting;
+
+namespace Game.Data;
+
+/// <summary>
+/// The short text every screen shows for an amount: plain digits up to 9999, then the myriad units 万, 亿 and 兆,
+/// then letter units that step by a thousand ("aa" is 10^15, "###" 10^1269).
+/// </summary>
+public sealed class BigNumber
+{
+    /// <summary>Nothing reads it.</summary>
+    public const int RESERVE_DIGITS = 6;
+
+    private const string Pattern = "#0.###";
+    private const string BeyondLastUnit = "玉皇大帝";
+    private const int FirstLetterPower = 15;
+    private const string Lower = "abcdefghijklmnopqrstuvwxyz";
+    private const string Upper = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+
+    private static BigNumber? inst;
+
+    private readonly string[] lowUnits = ["万", "亿", "兆"];
+    private readonly string[] units = BuildUnits();
+
+    private BigNumber()
+    {
+    }
+
+    public static BigNumber Inst
+    {
+        get
+        {
+            if (inst == null)
+            {
+                inst = new BigNumber();
+                Runtime.RegisterReset(Reset);
+            }
+            return inst;
+        }
+    }
+
+    /// <summary>"万" (10^4), "亿" (10^8), "兆" (10^12).</summary>
+    public IReadOnlyList<string> LOW_UNITS => lowUnits;
+
+    /// <summary>419 letter units; entry i stands for 10^(15 + 3i).</summary>
+    public IReadOnlyList<string> UNITS => units;
+
+    public string FormatNumber(BigData val)
+    {
+        var p = val.TenPow;
+        if (p <= 3)
+            return Number(val.ToFloat(), "");
+        if (p <= 14)
+        {
+            var i = Math.Clamp(p / 4 - 1, 0, 2);
+            return Number(val.BaseV * MathF.Pow(10f, p - 4 * i - 4), lowUnits[i]);
+        }
+        var j = Math.Clamp((p - 12) / 3 - 1, 0, units.Length - 1);
+        return Number(val.BaseV * MathF.Pow(10f, p - 3 * j - FirstLetterPower), units[j]);
+    }
+
+    /// <summary>The same thresholds on an integer's digit count; past the last unit by more than 1000, "玉皇大帝".</summary>
+    public string FormatNumber(BigInteger val)
+    {
+        // The digit count less one, exactly (a floating logarithm can round up below a power of ten).
+        var p = BigInteger.Abs(val).ToString(CultureInfo.InvariantCulture).Length - 1;
+        if (p <= 3)
+            return Number((float)val, "");
+        int unitPower;
+        string unit;
+        if (p <= 14)
+        {
+            var i = Math.Clamp(p / 4 - 1, 0, 2);
+            unitPower = 4 * i + 4;
+            unit = lowUnits[i];
+        }
+        else
+        {
+            var j = (p - 12) / 3 - 1;
+            if (j >= units.Length)
+                return BeyondLastUnit;
+            j = Math.Clamp(j, 0, units.Length - 1);
+            unitPower = 3 * j + FirstLetterPower;
+            unit = units[j];
+        }
+        // Four decimals kept exactly, so the rounding to three is right.
+        var scaled = (double)(val / BigInteger.Pow(10, unitPower - 4)) / 1e4;
+        return Number((float)scaled, unit);
+    }
+
+    /// <summary>The float with pattern "#0.###"; the digit count is ignored.</summary>
+    public string ConvertFloat(float val, int reserveDigits) => Number(val, "");
+
+    private static string Number(float value, string unit)
+    {
+        // Formatted on the stack: the result is the only allocation.
+        Span<char> text = stackalloc char[64];
+        return value.TryFormat(text, out var written, Pattern, CultureInfo.InvariantCulture)
+            ? string.Concat(text[..written], unit)
+            : value.ToString(Pattern, CultureInfo.InvariantCulture) + unit;
+    }
+
+    private static string[] BuildUnits()
+    {
+        var list = new List<string>(419);
+        foreach (var letters in new[] { Lower, Upper })
+            foreach (var c in letters)
+                list.Add(new string(c, 2));
+        foreach (var letters in new[] { Lower, Upper })
+            foreach (var c in letters)
+                list.Add(new string(c, 3));
+        foreach (var prefix in "$@#")
+        {
+            foreach (var c in Lower)
+                list.Add(prefix + new string(c, 2));
+            foreach (var c in Upper)
+                list.Add(prefix + new string(c, 2));
+            foreach (var c in Lower)
+                list.Add(new string(prefix, 2) + c);
+            foreach (var c in Upper)
+                list.Add(new string(prefix, 2) + c);
+            list.Add(new string(prefix, 3));
+        }
+        return list.ToArray();
+    }
+
+    private static void Reset() => inst = null;
+}
