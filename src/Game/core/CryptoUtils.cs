@@ -32,15 +32,26 @@ public static class CryptoUtils
     /// <exception cref="FormatException">The text is not Base64.</exception>
     public static byte[] FromBase64(string text) => Convert.FromBase64String(text ?? "");
 
-    /// <summary>The bytes of a zlib stream: its 2-byte header is skipped and the raw deflate data inflated.</summary>
-    /// <exception cref="InvalidDataException">The data is shorter than the header or not deflate data.</exception>
-    public static byte[] Inflate(byte[] zlib)
+    /// <summary>
+    /// Inflates a zlib stream after checking its two-byte header (deflate, no preset dictionary);
+    /// <see cref="InvalidDataException"/> when it is not one or inflates past <paramref name="maxBytes"/>.
+    /// </summary>
+    public static byte[] Inflate(byte[] zlib, long maxBytes = int.MaxValue)
     {
         if (zlib == null || zlib.Length < 2)
             throw new InvalidDataException("zlib data shorter than its header");
+        if ((zlib[0] & 0x0F) != 8 || (zlib[0] << 8 | zlib[1]) % 31 != 0 || (zlib[1] & 0x20) != 0)
+            throw new InvalidDataException("not a zlib stream");
         using var input = new DeflateStream(new MemoryStream(zlib, 2, zlib.Length - 2), CompressionMode.Decompress);
         using var output = new MemoryStream();
-        input.CopyTo(output);
+        var buffer = new byte[16384];
+        int n;
+        while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (output.Length + n > maxBytes)
+                throw new InvalidDataException("inflated data too large");
+            output.Write(buffer, 0, n);
+        }
         return output.ToArray();
     }
 

@@ -32,6 +32,9 @@ public sealed record GameSettings
     /// <summary>Debug logging and the debug actions.</summary>
     public bool DebugMode { get; init; }
 
+    /// <summary>The salt of the PK result signature, shared with the server; never logged.</summary>
+    public string PkSignSalt { get; init; } = "";
+
     /// <summary>The settings file of the assets; empty settings when it is missing or broken.</summary>
     public static GameSettings Load()
     {
@@ -73,6 +76,7 @@ public sealed record GameSettings
                 SlotId = Text(root, "slotId"),
                 RewardAdSlots = Slots(root, "rewardAdSlots"),
                 DebugMode = Flag(root, "debugMode"),
+                PkSignSalt = Text(root, "pkSignSalt"),
             };
         }
     }

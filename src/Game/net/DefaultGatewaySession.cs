@@ -1,21 +1,21 @@
-using Engine.Device;
+using Game.Core;
 
 namespace Game.Net;
 
-/// <summary>Until the settings and the data model take over: the compiled values, no server, not logged in.</summary>
+/// <summary>Until the data model takes over: the constants and settings, no server, not logged in.</summary>
 internal sealed class DefaultGatewaySession : IGatewaySession
 {
-    public string GameVersion => "1.0.008";
+    public string GameVersion => Constants.GAME_VERSION;
 
-    public string Channel => "tarnel";
+    public string Channel => Constants.channel;
 
     public string ServerUrl => "";
 
     public string AppUrl => "";
 
-    public string Platform => OperatingSystem.IsMacOS() ? "iMac" : "android";
+    public string Platform => GameUtil.Platform();
 
-    public string PkSignSalt => "6f1d2c8a9b03";
+    public string PkSignSalt => Constants.Settings.PkSignSalt;
 
     public bool TryGetLogin(out int uid, out string token)
     {
@@ -24,5 +24,5 @@ internal sealed class DefaultGatewaySession : IGatewaySession
         return false;
     }
 
-    public string GenPassport() => DeviceInfo.UniqueId;
+    public string GenPassport() => GameUtil.GenPassport();
 }

@@ -5,6 +5,7 @@ using Engine.Device;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Threading;
+using Game.Core;
 
 namespace Game.Net;
 
@@ -124,21 +125,7 @@ public sealed class HttpManager
     /// </summary>
     public static string Decompress(string base64GzString)
     {
-        var bytes = Convert.FromBase64String(base64GzString ?? "");
-        var header = bytes.Length >= 2 ? bytes[0] << 8 | bytes[1] : 0;
-        if (bytes.Length < 2 || (bytes[0] & 0x0F) != 8 || header % 31 != 0 || (bytes[1] & 0x20) != 0)
-            throw new InvalidDataException("not a zlib stream");
-        using var inflate = new DeflateStream(new MemoryStream(bytes, 2, bytes.Length - 2), CompressionMode.Decompress);
-        using var text = new MemoryStream();
-        var buffer = new byte[16384];
-        int n;
-        while ((n = inflate.Read(buffer, 0, buffer.Length)) > 0)
-        {
-            if (text.Length + n > MaxLoginReplyBytes)
-                throw new InvalidDataException("login reply too large");
-            text.Write(buffer, 0, n);
-        }
-        return new UTF8Encoding(false).GetString(text.GetBuffer(), 0, (int)text.Length);
+        return new UTF8Encoding(false).GetString(CryptoUtils.Inflate(CryptoUtils.FromBase64(base64GzString), MaxLoginReplyBytes));
     }
 
     /// <summary>The record's pairs, then "__handler", "__method", "gameVersion" and, once logged in, "uid" and "token".</summary>

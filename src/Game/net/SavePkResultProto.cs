@@ -1,6 +1,5 @@
-using System.Security.Cryptography;
-using System.Text;
 using Engine.Logging;
+using Game.Core;
 
 namespace Game.Net;
 
@@ -12,8 +11,7 @@ public sealed class SavePkResultProto : ProtoBase
     public bool isWin { get; set; }
 
     /// <summary>MD5 of the text's UTF-8 bytes as 32 upper-case hexadecimal digits.</summary>
-    public static string Md5Encrypt(string strSource) =>
-        Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(strSource ?? "")));
+    public static string Md5Encrypt(string strSource) => CryptoUtils.Md5(strSource);
 
     public override OrderedDictionary<string, string> ToDict()
     {
