@@ -1,0 +1,4 @@
+namespace Game.Net;
+
+/// <summary>The PK enrolment state.</summary>
+public sealed class GetPkEnrollProto : ProtoBase;

@@ -1,0 +1,4 @@
+namespace Game.Net;
+
+/// <summary>The server answered with an error envelope.</summary>
+public delegate void HttpExcuteException(int errCode, string errMsg);

@@ -1,0 +1,264 @@
+using System.Diagnostics.CodeAnalysis;
+using System.IO.Compression;
+using System.Text;
+using Engine.Device;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Threading;
+
+namespace Game.Net;
+
+/// <summary>
+/// The gateway client: turns a record into a JSON body, drops what must not be sent, and queues one POST for its
+/// single worker thread, which runs them one at a time in queue order. Outcomes come back on the main thread, where
+/// the reply envelope is opened and the callbacks run. Main thread only, but for the queue.
+/// </summary>
+public sealed class HttpManager
+{
+    public const string NetworkLostTip = "网络断开，请稍后重试！";
+
+    private const int MaxLoginReplyBytes = 64 << 20;
+
+    private static HttpManager? inst;
+    private static IRequestObserver observer = new DefaultRequestObserver();
+    private static IGatewaySession session = new DefaultGatewaySession();
+
+    private readonly Queue<HttpClient> _events = new();
+    private readonly object m_lockObject = new();
+    private readonly Thread thread;
+    private volatile bool stopped;
+    private bool _pause;
+
+    static HttpManager() => Runtime.RegisterReset(Reset);
+
+    private HttpManager()
+    {
+        thread = new Thread(Work) { IsBackground = true, Name = "HttpManager" };
+        thread.Start();
+        Log.Debug("++++ThreadManager awake++++");
+    }
+
+    /// <summary>Created, with its worker thread, on first use.</summary>
+    public static HttpManager Inst => inst ??= new HttpManager();
+
+    /// <summary>The screen manager's side: reachability, request mask, toasts, update dialog.</summary>
+    public static IRequestObserver Observer
+    {
+        get => observer;
+        set => observer = value ?? new DefaultRequestObserver();
+    }
+
+    /// <summary>The settings' and the data model's side: version, channel, server, login, passport.</summary>
+    public static IGatewaySession Session
+    {
+        get => session;
+        set => session = value ?? new DefaultGatewaySession();
+    }
+
+    /// <summary>Nothing is sent while set, or while the application is in the background.</summary>
+    public bool IsPaused => _pause || Runtime.IsPaused;
+
+    public void Pause() => _pause = true;
+
+    public void Resume() => _pause = false;
+
+    /// <summary>The methods that never arm the request mask and are never dropped as repeats.</summary>
+    public static bool IsBackground(Method method) => method is Method.call or Method.login or Method.askGateway
+        or Method.syncSaveData or Method.completeGuideStep or Method.unlockCollect or Method.addAds;
+
+    /// <summary>
+    /// Queues one request, or drops it (paused, network down, same method pending): a dropped request is not sent,
+    /// and only its request-failure callback runs, with <see cref="HttpErrCode.REQUEST_DROPPED"/>. The server null
+    /// means the session's server; a time-out of 1 ms or more replaces both time-outs.
+    /// </summary>
+    public void AddHttpClient(Handler handler, Method method, ProtoBase? httpProto, HttpExcuteSucc? httpExcuteSucc,
+        HttpExcuteException? httpExcuteException, HttpRequestException? httpRequestException, string? server = null,
+        int timeout = -1)
+    {
+        if (IsPaused)
+        {
+            Drop(httpRequestException, "paused");
+            return;
+        }
+        var background = IsBackground(method);
+        if (Observer.NetState == NetworkReachability.NotReachable)
+        {
+            if (!background)
+                Observer.AlertToast(NetworkLostTip);
+            Drop(httpRequestException, "network not reachable");
+            return;
+        }
+        server ??= Session.ServerUrl;
+        var body = BuildBody(handler, method, httpProto);
+        Log.Debug("Method=" + method);
+        if (!background && Observer.StartRequest(method))
+        {
+            Log.Debug("屏蔽连续发送的同一请求");
+            Drop(httpRequestException, "same request pending");
+            return;
+        }
+        var client = new HttpClient(server, body, (code, reply, message) =>
+            OnReply(method, code, reply, message, httpExcuteSucc, httpExcuteException, httpRequestException));
+        if (timeout >= 1)
+        {
+            client.ConnectTimeout = timeout;
+            client.ReadWriteTimeout = timeout;
+        }
+        AddHttpClient(client);
+    }
+
+    /// <summary>Reports one watched rewarded video (the number of its way); no callbacks.</summary>
+    public void AddHttpClientOfAds(int adsWay) =>
+        AddHttpClient(Handler.User, Method.addAds, new AddAdsProto { adsWay = adsWay }, null, null, null);
+
+    /// <summary>Queues a ready-made request as it is.</summary>
+    public void AddHttpClient(HttpClient httpClient)
+    {
+        lock (m_lockObject)
+            _events.Enqueue(httpClient);
+    }
+
+    /// <summary>
+    /// The text of a compressed login reply: Base64 of a zlib stream, inflated after its two-byte header.
+    /// Throws <see cref="FormatException"/> or <see cref="InvalidDataException"/> when it is not that.
+    /// </summary>
+    public static string Decompress(string base64GzString)
+    {
+        var bytes = Convert.FromBase64String(base64GzString ?? "");
+        var header = bytes.Length >= 2 ? bytes[0] << 8 | bytes[1] : 0;
+        if (bytes.Length < 2 || (bytes[0] & 0x0F) != 8 || header % 31 != 0 || (bytes[1] & 0x20) != 0)
+            throw new InvalidDataException("not a zlib stream");
+        using var inflate = new DeflateStream(new MemoryStream(bytes, 2, bytes.Length - 2), CompressionMode.Decompress);
+        using var text = new MemoryStream();
+        var buffer = new byte[16384];
+        int n;
+        while ((n = inflate.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (text.Length + n > MaxLoginReplyBytes)
+                throw new InvalidDataException("login reply too large");
+            text.Write(buffer, 0, n);
+        }
+        return new UTF8Encoding(false).GetString(text.GetBuffer(), 0, (int)text.Length);
+    }
+
+    /// <summary>The record's pairs, then "__handler", "__method", "gameVersion" and, once logged in, "uid" and "token".</summary>
+    internal static string BuildBody(Handler handler, Method method, ProtoBase? proto)
+    {
+        var members = new List<KeyValuePair<string, string>>(proto?.ToDict() ?? [])
+        {
+            new("__handler", handler.ToString()),
+            new("__method", method.ToString()),
+            new("gameVersion", Session.GameVersion ?? ""),
+        };
+        if (Session.TryGetLogin(out var uid, out var token))
+        {
+            Log.AddSecret(token);
+            members.Add(new("uid", ProtoText.Int(uid)));
+            members.Add(new("token", token ?? ""));
+        }
+        return RequestBody.Write(members);
+    }
+
+    private static void Drop(HttpRequestException? callBack, string reason)
+    {
+        if (callBack != null)
+            MainThreadQueue.Enqueue(() => callBack(HttpErrCode.REQUEST_DROPPED, reason));
+    }
+
+    private void OnReply(Method method, int code, string reply, string message, HttpExcuteSucc? httpExcuteSucc,
+        HttpExcuteException? httpExcuteException, HttpRequestException? httpRequestException)
+    {
+        if (!ReferenceEquals(inst, this))
+            return;
+        if (code != HttpErrCode.COMMAND_SUCCEED)
+        {
+            Log.Error($"Method={method}++++httpRequestException code={code}, message={message}");
+            httpRequestException?.Invoke(code, message);
+            return;
+        }
+        Observer.EndRequest(method);
+        if (!TryOpen(method, reply, out var envelope, out var error))
+        {
+            Log.Error($"Method={method}++++httpRequestException code={HttpErrCode.BAD_REPLY}, message={error}");
+            httpRequestException?.Invoke(HttpErrCode.BAD_REPLY, error);
+            return;
+        }
+        if (envelope.IsSuccess)
+        {
+            if (method != Method.login && envelope.UpgradeStatus == 2)
+                Observer.ConfirmOnlyYes("更新提示", "游戏升级了，需要劳驾您更新！", "去更新", OpenAppUrl);
+            else
+                httpExcuteSucc?.Invoke(envelope.Content);
+            return;
+        }
+        Log.Error($"++++httpExcuteException code={code}, message={envelope.ErrMsg}");
+        if (httpExcuteException != null)
+            httpExcuteException(envelope.ErrCode, envelope.ErrMsg);
+        else
+            Observer.AlertToast(envelope.ErrMsg);
+    }
+
+    private static bool TryOpen(Method method, string reply, [NotNullWhen(true)] out ReplyEnvelope? envelope,
+        out string error)
+    {
+        if (method == Method.login)
+        {
+            try
+            {
+                reply = Decompress(reply);
+            }
+            catch (Exception e) when (e is FormatException or InvalidDataException)
+            {
+                envelope = null;
+                error = "login reply is not compressed: " + e.Message;
+                return false;
+            }
+        }
+        return ReplyEnvelope.TryParse(reply, out envelope, out error);
+    }
+
+    /// <summary>Opens the update page (http or https only) and closes the dialog.</summary>
+    private static bool OpenAppUrl()
+    {
+        DeviceInfo.OpenUrl(Session.AppUrl);
+        return true;
+    }
+
+    private void Work()
+    {
+        while (!stopped)
+        {
+            HttpClient? next = null;
+            lock (m_lockObject)
+            {
+                if (_events.Count > 0)
+                    next = _events.Dequeue();
+            }
+            if (next != null && !stopped)
+            {
+                try
+                {
+                    next.OnHttpClient();
+                }
+                catch (Exception e)
+                {
+                    Log.Warning(e.Message);
+                }
+            }
+            Thread.Sleep(1);
+        }
+    }
+
+    private static void Reset()
+    {
+        if (inst != null)
+        {
+            inst.stopped = true;
+            lock (inst.m_lockObject)
+                inst._events.Clear();
+        }
+        inst = null;
+        observer = new DefaultRequestObserver();
+        session = new DefaultGatewaySession();
+    }
+}
