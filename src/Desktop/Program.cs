@@ -1,4 +1,5 @@
 using Desktop;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Hosting;
 using Engine.Device;
@@ -6,6 +7,7 @@ using Engine.Logging;
 using Engine.Resources;
 using Engine.Storage;
 using Engine.Threading;
+using Game.Core;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
@@ -25,6 +27,9 @@ MainThreadQueue.Init();
 Assets.Root = Assets.DefaultRoot();
 DeviceInfo.DataFolder = options.DataFolder ?? DeviceInfo.DefaultDataFolder();
 Preferences.Store = new FilePreferenceStore(Path.Combine(DeviceInfo.DataFolder, "preferences.json"));
+var settings = GameSettings.Load();
+Constants.Settings = options.Gateway == null ? settings : settings with { Gateway = options.Gateway };
+DesktopAudio.Install();
 
 try
 {
