@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Game.Core;
+
+public static partial class GameUtil
+{
+    /// <summary>Countdown text: "1d 01:01:01", "1:00:00", "01:00" or "00:59"; a time already past shows 0.</summary>
+    public static string FormatLeftTime(int seconds)
+    {
+        SplitDuration(seconds, out var d, out var h, out var m, out var s);
+        if (d > 0)
+            return FormatStr("{0}d {1:00}:{2:00}:{3:00}", d, h, m, s);
+        if (h > 0)
+            return FormatStr("{0}:{1:00}:{2:00}", h, m, s);
+        if (m > 0)
+            return FormatStr("{0:00}:{1:00}", m, s);
+        return FormatStr("00:{0:00}", s);
+    }
+
+    /// <summary>A duration in words ("1小时1秒"), only the parts above 0; 0 or less gives "".</summary>
+    public static string FormatTimeStr(int seconds)
+    {
+        SplitDuration(seconds, out var d, out var h, out var m, out var s);
+        var text = "";
+        if (d > 0)
+            text += Number(d) + "天";
+        if (h > 0)
+            text += Number(h) + "小时";
+        if (m > 0)
+            text += Number(m) + "分";
+        if (s > 0)
+            text += Number(s) + "秒";
+        return text;
+    }
+
+    /// <summary>The value in thousands (K), millions (M), billions (G) or trillions (T), rounded to the places,
+    /// a midpoint to the even digit.</summary>
+    public static double ConvertToKMG(double value, out string unit, int places)
+    {
+        var a = Math.Abs(value);
+        double scaled;
+        (scaled, unit) = a switch
+        {
+            < 1e3 => (value, ""),
+            < 1e6 => (value / 1e3, "K"),
+            < 1e9 => (value / 1e6, "M"),
+            < 1e12 => (value / 1e9, "G"),
+            _ => (value / 1e12, "T"),
+        };
+        return Math.Round(scaled, Math.Clamp(places, 0, 15), MidpointRounding.ToEven);
+    }
+
+    /// <summary>The rounded value in its shortest form followed by its unit: "12.5K", "3K", "999".</summary>
+    public static string ConvertToKMGString(double value, int places)
+    {
+        var n = ConvertToKMG(value, out var unit, places);
+        return n.ToString(CultureInfo.InvariantCulture) + unit;
+    }
+
+    /// <summary>Two decimals and a trailing blank.</summary>
+    public static string FormatFloat(float value) => value.ToString("#0.00 ", CultureInfo.InvariantCulture);
+
+    private static void SplitDuration(int seconds, out int d, out int h, out int m, out int s)
+    {
+        seconds = Math.Max(0, seconds);
+        d = seconds / 86400;
+        h = seconds % 86400 / 3600;
+        m = seconds % 3600 / 60;
+        s = seconds % 60;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
