@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Device;
 using Engine.Hosting;
 using Engine.Logging;
 using Game.Core;
@@ -162,7 +163,9 @@ public sealed class Data : DataGenerate
     /// <exception cref="ServerDataException">The reply is malformed; the model may be partly built.</exception>
     public override void InitDataFromServer(JsonElement reply)
     {
+        var gatewayUrl = CfgServer.url;
         base.InitDataFromServer(reply);
+        KeepUsableServerUrl(gatewayUrl);
         Log.AddSecret(SysUser.passport);
         CustomData.Inst.InitCfgPromotions();
         ReadLoginSettings(reply);
@@ -172,6 +175,16 @@ public sealed class Data : DataGenerate
         ReadGameSettings(reply);
         MarketBuffData = new MarketingBuffData(MemMarketingBuff);
         ReadOwnKeyRecords(reply);
+    }
+
+    // Every later request, with uid and token, goes to this address: one that is no full http or https URL is refused
+    // and the gateway's stays.
+    private void KeepUsableServerUrl(string gatewayUrl)
+    {
+        if (DeviceInfo.IsWebUrl(CfgServer.url) || CfgServer.url == gatewayUrl)
+            return;
+        Log.Warning("Login reply: server url refused, the gateway's is kept: " + CfgServer.url);
+        CfgServer.url = gatewayUrl;
     }
 
     private void ReadLoginSettings(JsonElement reply)

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Device;
 using Engine.Hosting;
 using Game.Core;
 using Game.Data;
@@ -195,6 +194,20 @@ public sealed class LoginReplyTests : IDisposable
 
         Assert.Equal(record, e.Record);
         Assert.Equal(key, e.Key);
+    }
+
+    [Theory]
+    [InlineData("https://login.example.test/gate", "https://login.example.test/gate")]
+    [InlineData("ftp://login.example.test/gate", "https://gw.example.test/gate")]
+    [InlineData("", "https://gw.example.test/gate")]
+    public void TheLoginServerUrlReplacesTheGatewaysOnlyWhenItIsAWebUrl(string url, string expected)
+    {
+        GameData.Inst.CfgServer = new CfgServer { url = "https://gw.example.test/gate" };
+
+        var data = SampleLogin.Build(r => r["CfgServer"]!["url"] = url);
+
+        Assert.Equal(expected, data.CfgServer.url);
+        Assert.Equal("一区", data.CfgServer.server);
     }
 
     [Fact]
