@@ -171,8 +171,8 @@ internal static class Pk
 
     /// <summary>Everyone of the round, the player included, by points from the most.</summary>
     private static JsonArray Ranking(Player player, JsonObject own) =>
-        new(FieldOf(player).OfType<JsonObject>().Append((JsonObject)own.DeepClone())
-            .OrderByDescending(e => Json.Int(e, "point")).ThenBy(e => Json.Int(e, "id")).Select(e => (JsonNode)e).ToArray());
+        new((player.Meta["pkField"] as JsonArray ?? []).OfType<JsonObject>().Append(own)
+            .OrderByDescending(e => Json.Int(e, "point")).ThenBy(e => Json.Int(e, "id")).Select(e => e.DeepClone()).ToArray());
 
     private static int RankOf(JsonArray ranking, JsonObject own) =>
         ranking.OfType<JsonObject>().ToList().FindIndex(e => Json.Int(e, "id") == Json.Int(own, "id")) + 1;
