@@ -27,6 +27,9 @@ namespace LocalGateway;
 /// </example>
 public sealed class GatewayServer : IAsyncDisposable, IDisposable
 {
+    /// <summary>The most requests the record keeps; the oldest go first.</summary>
+    public const int MaxRecorded = 10_000;
+
     private readonly List<ReceivedRequest> requests = new();
     private readonly CancellationTokenSource stopping = new();
     private WebApplication? app;
@@ -38,7 +41,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     /// <summary>"http://127.0.0.1:PORT/" once started: the address to send askGateway (and every request) to.</summary>
     public string BaseUrl => baseUrl.Length > 0 ? baseUrl : throw new InvalidOperationException("the gateway is not started");
 
-    /// <summary>The requests received so far, in order.</summary>
+    /// <summary>The requests received so far (the last <see cref="MaxRecorded"/>), in order.</summary>
     public IReadOnlyList<ReceivedRequest> Requests
     {
         get
@@ -93,7 +96,15 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
         });
         var web = builder.Build();
         web.Run(http => Serve(http, dispatcher));
-        await web.StartAsync();
+        try
+        {
+            await web.StartAsync();
+        }
+        catch
+        {
+            await web.DisposeAsync();
+            throw;
+        }
         app = web;
 
         var address = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -140,7 +151,11 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
         var method = body?.GetValueOrDefault("__method") ?? "";
         var handler = body?.GetValueOrDefault("__handler") ?? "";
         lock (requests)
+        {
+            if (requests.Count >= MaxRecorded)
+                requests.RemoveRange(0, requests.Count - MaxRecorded + 1);
             requests.Add(new ReceivedRequest(method, handler, body ?? new Dictionary<string, string>(), text));
+        }
 
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping.Token);
         try

@@ -149,6 +149,27 @@ public sealed class MethodTests : IDisposable
     }
 
     [Fact]
+    public void ARoundThePlayerFoughtInEndsWithItsFinalRankingShownOnce()
+    {
+        var round = ServerJson<SysUserPkInfo>(world.Ok(Method.getPkEnroll, new GetPkEnrollProto()).GetProperty("pkInfo")).sysPkEnroll!;
+        world.Ok(Method.attendPk, new AttendPkProto { girls = "100001,100002,100003,100004,100005", round = round.round });
+        Assert.Equal(OutcomeKind.ServerError,
+            world.Send(Method.attendPk, new AttendPkProto { girls = "100001,100002,100003,100004,100005", round = round.round }).Kind);
+
+        world.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(round.endTime + 60);
+        var settled = ServerJson<SysUserPkInfo>(world.LogIn("passport-methods").GetProperty("pkInfo"));
+        Assert.Equal(round.round + 1, settled.sysPkEnroll!.round);
+        Assert.Equal(round.round, settled.memPk!.round);
+        Assert.NotNull(settled.rankList);
+        Assert.InRange(settled.pkRank, 1, settled.rankList!.List.Count);
+
+        var later = ServerJson<SysUserPkInfo>(world.LogIn("passport-methods").GetProperty("pkInfo"));
+        Assert.Null(later.rankList);
+        Assert.Null(later.memPk);
+        Assert.Equal(OutcomeKind.ServerError, world.Send(Method.getPkList, new GetPkListProto()).Kind);
+    }
+
+    [Fact]
     public void NamesAndTitlesAreChargedAndCheckedOnTheServer()
     {
         var user = ServerJson<SysUser>(world.Ok(Method.changeName, new ChangeNameProto { name = "星探\"小王\"", face = 3 }).GetProperty("user"));
