@@ -1,4 +1,3 @@
-using System.Globalization;
 using LocalGateway.Content;
 using LocalGateway.Players;
 using LocalGateway.Protocol;
@@ -51,12 +50,6 @@ internal sealed class Call(string method, IReadOnlyDictionary<string, string> bo
 
     /// <summary>A big number sent as "mantissa,power".</summary>
     public Big Big(string key) => Content.Big.TryParsePair(Text(key), out var value) ? value : throw GatewayException.BadField(key);
-
-    /// <summary>A decimal number sent as text.</summary>
-    public double Number(string key) =>
-        double.TryParse(Text(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
-            ? value
-            : throw GatewayException.BadField(key);
 
     /// <summary>Whole numbers joined by ","; every part must be one.</summary>
     public List<int> IntList(string key)

@@ -20,8 +20,6 @@ internal static class Envelope
     public static string Error(int errCode, string errMsg) =>
         new JsonObject { ["code"] = 1, ["errCode"] = errCode, ["errMsg"] = errMsg }.ToJsonString(Compact);
 
-    public static string Write(JsonNode node) => node.ToJsonString(Compact);
-
     /// <summary>Base64 (RFC 4648) of a zlib stream (RFC 1950) of the UTF-8 text.</summary>
     public static string Compress(string text)
     {
