@@ -8,6 +8,7 @@ using Engine.Resources;
 using Engine.Storage;
 using Engine.Threading;
 using Game.Core;
+using LocalGateway;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
@@ -27,12 +28,19 @@ MainThreadQueue.Init();
 Assets.Root = Assets.DefaultRoot();
 DeviceInfo.DataFolder = options.DataFolder ?? DeviceInfo.DefaultDataFolder();
 Preferences.Store = new FilePreferenceStore(Path.Combine(DeviceInfo.DataFolder, "preferences.json"));
-var settings = GameSettings.Load();
-Constants.Settings = options.Gateway == null ? settings : settings with { Gateway = options.Gateway };
 DesktopAudio.Install();
 
+// Without a gateway of its own the game plays against the built-in stand-in server on a free loopback port.
+GatewayServer? localGateway = null;
 try
 {
+    var gatewayUrl = options.Gateway;
+    if (gatewayUrl == null)
+    {
+        localGateway = GatewayServer.Start(0, Path.Combine(DeviceInfo.DataFolder, "gateway"));
+        gatewayUrl = localGateway.BaseUrl + "lumev/Gateway.php";
+    }
+    Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl };
     using var host = new DesktopHost(new DesktopHostOptions
     {
         Title = "星光主播公司",
@@ -50,5 +58,6 @@ catch (Exception e)
 finally
 {
     Preferences.Save();
+    localGateway?.Dispose();
 }
 return 0;
