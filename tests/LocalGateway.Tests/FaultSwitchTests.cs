@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game.Data.Server;
+using Game.Data;
 using Game.Net;
 
 namespace LocalGateway.Tests;
@@ -35,7 +36,7 @@ public sealed class FaultSwitchTests : IDisposable
         Assert.True(clock.ElapsedMilliseconds >= 380, $"{clock.ElapsedMilliseconds} ms");
 
         clock.Restart();
-        Assert.Equal(OutcomeKind.Ok, world.Send(Method.addAds, new AddAdsProto { adsWay = 1 }).Kind);
+        Assert.Equal(OutcomeKind.Ok, world.Send(Method.addAds, new AddAdsProto { adsWay = AdsWay.OFFLINE }).Kind);
         Assert.True(clock.ElapsedMilliseconds < 380, $"{clock.ElapsedMilliseconds} ms");
 
         // Longer than the request's own time-out: the client gives up with a transport failure.

@@ -6,6 +6,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Threading;
 using Game.Core;
+using Game.Data;
 
 namespace Game.Net;
 
@@ -109,7 +110,7 @@ public sealed class HttpManager
     }
 
     /// <summary>Reports one watched rewarded video (the number of its way); no callbacks.</summary>
-    public void AddHttpClientOfAds(int adsWay) =>
+    public void AddHttpClientOfAds(AdsWay adsWay) =>
         AddHttpClient(Handler.User, Method.addAds, new AddAdsProto { adsWay = adsWay }, null, null, null);
 
     /// <summary>Queues a ready-made request as it is.</summary>

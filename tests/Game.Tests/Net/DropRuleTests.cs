@@ -1,4 +1,5 @@
 using Engine.Device;
+using Game.Data;
 using Game.Net;
 
 namespace Game.Tests.Net;
@@ -76,7 +77,7 @@ public sealed class DropRuleTests : IDisposable
     [Fact]
     public void TheAdReportIsABackgroundAddAdsWithTheWayNumber()
     {
-        world.Http.AddHttpClientOfAds(1);
+        world.Http.AddHttpClientOfAds(AdsWay.OFFLINE);
         Assert.True(SpinWait.SpinUntil(() => world.Server.Requests.Count == 1, TimeSpan.FromSeconds(10)));
         Assert.Equal("{\"way\":\"1\", \"__handler\":\"User\", \"__method\":\"addAds\", \"gameVersion\":\"1.0.008\"}",
             world.Server.Requests[0].Body);

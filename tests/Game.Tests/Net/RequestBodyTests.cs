@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine.Hosting;
+using Game.Data;
 using Game.Net;
 
 namespace Game.Tests.Net;
@@ -70,7 +71,7 @@ public sealed class RequestBodyTests : IDisposable
             "{\"isRank\":\"0\", \"__handler\":\"User\", \"__method\":\"getPkList\", " + Tail
         },
         {
-            "the ad way as its number, under way", new AddAdsProto { adsWay = 1 }, Handler.User, Method.addAds, true,
+            "the ad way as its number, under way", new AddAdsProto { adsWay = AdsWay.OFFLINE }, Handler.User, Method.addAds, true,
             "{\"way\":\"1\", \"__handler\":\"User\", \"__method\":\"addAds\", " + Tail
         },
         {
