@@ -31,6 +31,7 @@ public sealed class AdsByManager : Component
     private readonly Dictionary<RewardAdsSlotId, int> _tryTimesDict = new();
 
     private IAdNative? adNative;
+    private bool showing;
     private VedioCallback? _videoCompleteCall;
     private object? _videoCompleteCallParam;
     private VedioCallback? _videoNotCompleteCall;
@@ -122,15 +123,23 @@ public sealed class AdsByManager : Component
     }
 
     /// <summary>Shows the first video held, in the order the slots first got one; without one, the not-complete
-    /// callback runs at once and the other slots load.</summary>
+    /// callback runs at once and the other slots load. While a video is on screen a second show is refused the same
+    /// way, so the first keeps its callbacks.</summary>
     public void ShowRewardAd(RewardAdsTypeId typeId, VedioCallback? completeCallBack, object? completeCallParameter,
         VedioCallback? notCompleteCallBackFunc, object? notCompleteCallParameter)
     {
+        if (showing)
+        {
+            Log.Error("rewardVideoAd already on screen");
+            notCompleteCallBackFunc?.Invoke(notCompleteCallParameter);
+            return;
+        }
         showTypeId = typeId;
         foreach (var (slot, video) in rewardAdDict)
         {
             if (video == null)
                 continue;
+            showing = true;
             _videoCompleteCall = completeCallBack;
             _videoCompleteCallParam = completeCallParameter;
             _videoNotCompleteCall = notCompleteCallBackFunc;
@@ -185,6 +194,8 @@ public sealed class AdsByManager : Component
     internal void OnVideoClose(RewardAdsSlotId slot)
     {
         GameUtil.Log("rewardVideoAd close");
+        if (!showing)
+            return;
         ReloadShownSlot(slot);
         EndShow(true);
     }
@@ -192,6 +203,8 @@ public sealed class AdsByManager : Component
     internal void OnVideoError(RewardAdsSlotId slot)
     {
         Log.Error("rewardVideoAd error");
+        if (!showing)
+            return;
         ReloadShownSlot(slot);
         EndShow(false);
     }
@@ -209,6 +222,7 @@ public sealed class AdsByManager : Component
         var call = complete ? _videoCompleteCall : _videoNotCompleteCall;
         var param = complete ? _videoCompleteCallParam : _videoNotCompleteCallParam;
         var typeId = showTypeId;
+        showing = false;
         _videoCompleteCall = null;
         _videoCompleteCallParam = null;
         _videoNotCompleteCall = null;

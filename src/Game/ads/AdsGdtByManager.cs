@@ -71,17 +71,18 @@ public sealed class AdsGdtByManager : Component
         }
     }
 
-    /// <summary>Shows the activity's video; without one, the not-complete callback runs at once.</summary>
+    /// <summary>Shows the activity's video; without one, or while one is on screen, the not-complete callback runs
+    /// at once.</summary>
     public void ShowRewardAd(RewardAdsTypeId typeId, VedioCallback? completeCallBack, object? completeCallParameter,
         VedioCallback? notCompleteCallBackFunc, object? notCompleteCallParameter)
     {
-        showTypeId = typeId;
-        if (!IsRewardAdAvaible())
+        if (showing || !IsRewardAdAvaible())
         {
             Log.Error("请先加载广告");
             notCompleteCallBackFunc?.Invoke(notCompleteCallParameter);
             return;
         }
+        showTypeId = typeId;
         _videoCompleteCall = completeCallBack;
         _videoCompleteCallParam = completeCallParameter;
         _videoNotCompleteCall = notCompleteCallBackFunc;

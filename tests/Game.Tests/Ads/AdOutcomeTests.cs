@@ -93,6 +93,25 @@ public sealed class AdOutcomeTests
 
     [Theory]
     [MemberData(nameof(Networks))]
+    public void AShowWhileAVideoIsOnScreenIsRefusedAndTheFirstKeepsItsCallbacks(int adsType)
+    {
+        using var world = new AdsWorld(adsType);
+        world.Ads.LoadFirstAd();
+        world.Ads.PrepareVideo(RewardAdsTypeId.Offline);
+        world.Host.RunSeconds(1.05);
+
+        world.Show(RewardAdsTypeId.Offline);
+        world.Show(RewardAdsTypeId.Interact);
+        Assert.Equal(["not done n"], world.Calls);
+        world.Presenter.End(VideoOutcome.Completed);
+
+        Assert.Equal(1, world.Presenter.Shown);
+        Assert.Equal(["not done n", "done c"], world.Calls);
+        Assert.Equal(["ad,Offline,1,1,tarnel,¥,true,1"], world.Pays);
+    }
+
+    [Theory]
+    [MemberData(nameof(Networks))]
     public void TheDesktopVideoPlaysInRealTimeAndTheNextOneLoadsAfterIt(int adsType)
     {
         using var world = new AdsWorld(adsType);
