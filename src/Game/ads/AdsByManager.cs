@@ -30,12 +30,9 @@ public sealed class AdsByManager : Component
     private readonly Dictionary<RewardAdsSlotId, bool> videoLoadingDict = new();
     private readonly Dictionary<RewardAdsSlotId, int> _tryTimesDict = new();
 
+    private readonly ShownVideo shown = new();
+
     private IAdNative? adNative;
-    private bool showing;
-    private VedioCallback? _videoCompleteCall;
-    private object? _videoCompleteCallParam;
-    private VedioCallback? _videoNotCompleteCall;
-    private object? _videoNotCompleteCallParam;
 
     static AdsByManager() => Runtime.RegisterReset(static () => inst = null);
 
@@ -64,8 +61,8 @@ public sealed class AdsByManager : Component
     /// <summary>The slot loaded at start.</summary>
     public RewardAdsSlotId firstsSlotId { get; private set; }
 
-    /// <summary>The feature of the last show request.</summary>
-    public RewardAdsTypeId showTypeId { get; private set; }
+    /// <summary>The feature of the last video shown.</summary>
+    public RewardAdsTypeId showTypeId => shown.TypeId;
 
     /// <summary>The slots in ascending order of their placement codes.</summary>
     public static IReadOnlyList<RewardAdsSlotId> Slots =>
@@ -128,23 +125,18 @@ public sealed class AdsByManager : Component
     public void ShowRewardAd(RewardAdsTypeId typeId, VedioCallback? completeCallBack, object? completeCallParameter,
         VedioCallback? notCompleteCallBackFunc, object? notCompleteCallParameter)
     {
-        if (showing)
+        if (shown.IsShowing)
         {
             Log.Error("rewardVideoAd already on screen");
             notCompleteCallBackFunc?.Invoke(notCompleteCallParameter);
             return;
         }
-        showTypeId = typeId;
         foreach (var (slot, video) in rewardAdDict)
         {
             if (video == null)
                 continue;
-            showing = true;
-            _videoCompleteCall = completeCallBack;
-            _videoCompleteCallParam = completeCallParameter;
-            _videoNotCompleteCall = notCompleteCallBackFunc;
-            _videoNotCompleteCallParam = notCompleteCallParameter;
-            AdsPlatform.PauseMusic();
+            shown.Start(typeId, completeCallBack, completeCallParameter, notCompleteCallBackFunc,
+                notCompleteCallParameter);
             try
             {
                 video.ShowRewardVideoAd();
@@ -194,19 +186,19 @@ public sealed class AdsByManager : Component
     internal void OnVideoClose(RewardAdsSlotId slot)
     {
         GameUtil.Log("rewardVideoAd close");
-        if (!showing)
+        if (!shown.IsShowing)
             return;
         ReloadShownSlot(slot);
-        EndShow(true);
+        shown.End(true);
     }
 
     internal void OnVideoError(RewardAdsSlotId slot)
     {
         Log.Error("rewardVideoAd error");
-        if (!showing)
+        if (!shown.IsShowing)
             return;
         ReloadShownSlot(slot);
-        EndShow(false);
+        shown.End(false);
     }
 
     // The mark goes before the reload starts, so the slot is never loading unmarked.
@@ -215,21 +207,6 @@ public sealed class AdsByManager : Component
         rewardAdDict[slot] = null;
         videoLoadingDict.Remove(slot);
         _loadRewardAd(slot);
-    }
-
-    private void EndShow(bool complete)
-    {
-        var call = complete ? _videoCompleteCall : _videoNotCompleteCall;
-        var param = complete ? _videoCompleteCallParam : _videoNotCompleteCallParam;
-        var typeId = showTypeId;
-        showing = false;
-        _videoCompleteCall = null;
-        _videoCompleteCallParam = null;
-        _videoNotCompleteCall = null;
-        _videoNotCompleteCallParam = null;
-        AdsPlatform.ResumeMusic();
-        call?.Invoke(param);
-        RalManager.Inst.Pay(typeId.ToString(), ((int)typeId).ToString(CultureInfo.InvariantCulture), complete);
     }
 
     private void _loadRewardAd(RewardAdsSlotId slot)

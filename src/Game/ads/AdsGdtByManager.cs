@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Engine.Hosting;
 using Engine.Logging;
@@ -18,12 +17,9 @@ public sealed class AdsGdtByManager : Component
 
     private static AdsGdtByManager? inst;
 
+    private readonly ShownVideo shown = new();
+
     private IGdtActivity? jo;
-    private bool showing;
-    private VedioCallback? _videoCompleteCall;
-    private object? _videoCompleteCallParam;
-    private VedioCallback? _videoNotCompleteCall;
-    private object? _videoNotCompleteCallParam;
 
     static AdsGdtByManager() => Runtime.RegisterReset(static () => inst = null);
 
@@ -42,8 +38,8 @@ public sealed class AdsGdtByManager : Component
         }
     }
 
-    /// <summary>The feature of the last show request.</summary>
-    public RewardAdsTypeId showTypeId { get; private set; }
+    /// <summary>The feature of the last video shown.</summary>
+    public RewardAdsTypeId showTypeId => shown.TypeId;
 
     protected override void OnCreate()
     {
@@ -76,19 +72,13 @@ public sealed class AdsGdtByManager : Component
     public void ShowRewardAd(RewardAdsTypeId typeId, VedioCallback? completeCallBack, object? completeCallParameter,
         VedioCallback? notCompleteCallBackFunc, object? notCompleteCallParameter)
     {
-        if (showing || !IsRewardAdAvaible())
+        if (shown.IsShowing || !IsRewardAdAvaible())
         {
             Log.Error("请先加载广告");
             notCompleteCallBackFunc?.Invoke(notCompleteCallParameter);
             return;
         }
-        showTypeId = typeId;
-        _videoCompleteCall = completeCallBack;
-        _videoCompleteCallParam = completeCallParameter;
-        _videoNotCompleteCall = notCompleteCallBackFunc;
-        _videoNotCompleteCallParam = notCompleteCallParameter;
-        showing = true;
-        AdsPlatform.PauseMusic();
+        shown.Start(typeId, completeCallBack, completeCallParameter, notCompleteCallBackFunc, notCompleteCallParameter);
         if (!Call("ShowAd", static a => a.ShowAd()))
             NotCompleteRewardVideo();
     }
@@ -97,7 +87,7 @@ public sealed class AdsGdtByManager : Component
     public void OnAdClose()
     {
         GameUtil.Log("gdt OnAdClose");
-        EndShow(true);
+        shown.End(true);
     }
 
     /// <summary>Message: the video could not be played.</summary>
@@ -128,31 +118,10 @@ public sealed class AdsGdtByManager : Component
     }
 
     /// <summary>Forgets the callbacks of the video on screen.</summary>
-    public void ClearCallBack()
-    {
-        _videoCompleteCall = null;
-        _videoCompleteCallParam = null;
-        _videoNotCompleteCall = null;
-        _videoNotCompleteCallParam = null;
-    }
+    public void ClearCallBack() => shown.ClearCallBack();
 
     /// <summary>Ends the video on screen as not complete.</summary>
-    public void NotCompleteRewardVideo() => EndShow(false);
-
-    // One end per show: a message after the end (a close after an error) changes nothing.
-    private void EndShow(bool complete)
-    {
-        if (!showing)
-            return;
-        showing = false;
-        var call = complete ? _videoCompleteCall : _videoNotCompleteCall;
-        var param = complete ? _videoCompleteCallParam : _videoNotCompleteCallParam;
-        var typeId = showTypeId;
-        ClearCallBack();
-        AdsPlatform.ResumeMusic();
-        call?.Invoke(param);
-        RalManager.Inst.Pay(typeId.ToString(), ((int)typeId).ToString(CultureInfo.InvariantCulture), complete);
-    }
+    public void NotCompleteRewardVideo() => shown.End(false);
 
     private bool Call(string method, Action<IGdtActivity> call)
     {
