@@ -221,9 +221,11 @@ public class Panel : Node
     }
 
     /// <summary>Runs once the panel is built from its package item: generated classes bind their fields here.</summary>
-    protected internal virtual void OnConstruct()
+    protected virtual void OnConstruct()
     {
     }
+
+    internal void Construct() => OnConstruct();
 
     /// <summary>Runs when a package item is built, before <see cref="OnConstruct"/>: widgets find their parts.</summary>
     internal virtual void OnBuilt()

@@ -84,7 +84,7 @@ internal static class PackageBuilder
         foreach (var c in panel.Controllers)
             c.ApplyRules();
         panel.EnsureBoundsCorrect();
-        panel.OnConstruct();
+        panel.Construct();
     }
 
     private static void ApplyOverflow(Panel panel, XElement el)

@@ -224,9 +224,10 @@ public static class Markup
                 return close < 0 ? null : s[(v + 1)..close];
             }
             var stop = v;
-            while (stop < s.Length && !char.IsWhiteSpace(s[stop]) && s[stop] != '/')
+            while (stop < s.Length && !char.IsWhiteSpace(s[stop]))
                 stop++;
-            return s[v..stop];
+            // An unquoted last value ends before the tag's closing "/".
+            return stop == s.Length && s.EndsWith('/') ? s[v..(stop - 1)] : s[v..stop];
         }
     }
 }
