@@ -234,6 +234,65 @@ public sealed class StageTests
         Assert.True(child.IsDisposed);
     }
 
+    [Fact]
+    public void ADimWithAHoleLetsTapsThroughOnlyOverItsTarget()
+    {
+        using var host = new HeadlessHost();
+        var root = Stage.Instance;
+        var target = root.AddChild(Box("target", 100, 100, 80, 40));
+        var other = root.AddChild(Box("other", 300, 300, 80, 40));
+        var mask = (Graph)root.AddChild(Box("mask", 0, 0, 720, 1280));
+        mask.Hole = target;
+        var taps = new List<string>();
+        target.OnClick.Add(() => taps.Add("target"));
+        other.OnClick.Add(() => taps.Add("other"));
+        mask.OnClick.Add(() => taps.Add("mask"));
+
+        Assert.True(root.TapNode(target));
+        Assert.False(root.TapNode(other));
+
+        Assert.Equal(["target", "mask"], taps);
+    }
+
+    [Fact]
+    public void ALoaderShowsAPackageComponentOrAnImageAndTakesItsSize()
+    {
+        using var host = new HeadlessHost();
+        TestPackage.Load();
+        var loader = new Loader { AutoSize = true };
+
+        loader.Url = "ui://test/Button";
+        var content = Assert.IsType<Button>(loader.Component);
+        Assert.Equal((200f, 60f), (loader.Width, loader.Height));
+        loader.Url = "ui://test/Star";
+        Assert.True(content.IsDisposed);
+        Assert.Equal("images/test/star", loader.ImagePath);
+        Assert.Equal((40f, 40f), (loader.Width, loader.Height));
+        loader.Url = "https://example.com/x.png";
+        Assert.Null(loader.ImagePath);
+    }
+
+    [Fact]
+    public void ATextInputTakesFocusOnATapAndTypedCharacters()
+    {
+        using var host = new HeadlessHost();
+        var input = new TextInput { MaxLength = 4 };
+        input.SetSize(300, 40);
+        Stage.Instance.AddChild(input);
+        var submitted = 0;
+        input.OnSubmit.Add(() => submitted++);
+
+        Stage.Instance.TypeText("lost");
+        Assert.Equal("", input.Text);
+        Stage.Instance.Tap(10, 10);
+        Stage.Instance.TypeText("名字[b]x\b\r");
+        Assert.Equal("名字[", input.Text);
+        Assert.Equal("名字[", input.ShownText);
+        Assert.Equal(1, submitted);
+        Stage.Instance.Tap(500, 500);
+        Assert.False(input.IsFocused);
+    }
+
     private sealed class RecordingSound(List<(string, float)> played) : IUiSoundPlayer
     {
         public void Play(string clip, float volume) => played.Add((clip, volume));
