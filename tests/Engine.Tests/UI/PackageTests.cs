@@ -187,4 +187,42 @@ public sealed class PackageTests
         var g = alert.Child<Group>("g")!;
         Assert.Equal((10f, 10f, 70f, 60f), (g.X, g.Y, g.Width, g.Height));
     }
+
+    [Fact]
+    public void CheckingRegistrationsReportsEachClassThatDoesNotBind()
+    {
+        using var host = new HeadlessHost();
+        TestPackage.Load();
+        ObjectFactory.Register<AlertView>("ui://test/Alert");
+        ObjectFactory.Register<PickerView>("ui://test/Picker");
+        ObjectFactory.Register("ui://test/Label", () => new BadIndex(p => p.ChildAt<Button>(0)));
+        ObjectFactory.Register<Panel>("ui://test/Gone");
+
+        var problems = ObjectFactory.CheckRegistrations();
+
+        // The alert nests the label, so it fails with it; the picker builds.
+        Assert.Equal(3, problems.Count);
+        Assert.DoesNotContain(problems, p => p.StartsWith("ui://test/Picker", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("ui://test/Gone: No package item", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("is a Label item", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void NumbersInPackagesReadTheSameUnderACommaDecimalCulture()
+    {
+        using var host = new HeadlessHost();
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            UiPackage.AddXml("<package id='x1' name='x'><component id='a' name='A' size='10.5,20'><graph name='g' alpha='0.5' xy='1.25,2'/></component></package>");
+            var a = (Panel)ObjectFactory.Create("x", "A");
+
+            Assert.Equal((10.5f, 0.5f, 1.25f), (a.Width, a.GetChildAt(0).Alpha, a.GetChildAt(0).X));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
 }

@@ -228,9 +228,10 @@ public sealed class StageTests
 
         Stage.Instance.AddChild(panel);
         panel.RemoveFromParent();
+        Stage.Instance.AddChild(panel);
         panel.Dispose();
 
-        Assert.Equal((1, 1), (added, removed));
+        Assert.Equal((2, 2), (added, removed));
         Assert.True(child.IsDisposed);
     }
 

@@ -31,6 +31,14 @@ public class Panel : Node
     /// <summary>The panel itself takes touches on its whole area, not only where a child is.</summary>
     public bool Opaque { get; set; }
 
+    /// <summary>Draw-call batching of the children: the desktop batches anyway, so this only keeps the setting.</summary>
+    public bool BatchDraws { get; set; }
+
+    /// <summary>Asks for the batching to be recomputed: nothing to do on the desktop.</summary>
+    public void InvalidateBatching()
+    {
+    }
+
     /// <summary>Present when the panel scrolls its children.</summary>
     public ScrollPane? ScrollPane { get; private set; }
 
@@ -84,7 +92,7 @@ public class Panel : Node
         var wasOnStage = OnStage;
         children.RemoveAt(index);
         child.Parent = null;
-        if (child.Group != null && child.Group.Parent != this)
+        if (child.Group?.Parent == this)
             child.Group = null;
         ChildrenChanged();
         if (wasOnStage)
@@ -236,6 +244,8 @@ public class Panel : Node
     {
         if (IsDisposed)
             return;
+        // Leave the root first, so the whole subtree hears it is removed from the stage.
+        RemoveFromParent();
         foreach (var t in transitions)
             t.Stop(false, false);
         for (var i = children.Count - 1; i >= 0; i--)

@@ -43,6 +43,27 @@ public static class ObjectFactory
     public static T Create<T>(string url)
         where T : Node => Cast<T>(Create(url), url);
 
+    /// <summary>
+    /// Creates every registered item once (binding all its fields) and disposes it: the problems found, one line
+    /// each (an empty list when every registration builds). For the test that packages and classes match.
+    /// </summary>
+    public static List<string> CheckRegistrations()
+    {
+        var problems = new List<string>();
+        foreach (var url in creators.Keys.ToArray())
+        {
+            try
+            {
+                Create(url).Dispose();
+            }
+            catch (Exception e) when (e is UiBindException or InvalidOperationException or FormatException)
+            {
+                problems.Add($"{url}: {e.Message}");
+            }
+        }
+        return problems;
+    }
+
     internal static Node CreateItem(PackageItem item)
     {
         Node node;
