@@ -61,8 +61,8 @@ public sealed class DemoDrawingTests
             Assert.True(Count(92, 550, 628, 670, c => c.R < 90 && c.G < 90 && c.B < 110) > 300, "no dark message text");
             Assert.True(Count(92, 550, 628, 670, c => c.R > 220 && c.G is > 80 and < 150 && c.B is > 110 and < 180) > 40, "no pink name");
             Assert.True(Count(92, 550, 628, 670, c => c.G > 160 && c.R < 120 && c.B < 170) > 20, "no green level");
-            // The hosted object's drawer ran over the dialog: a gold diamond.
-            Assert.Equal((0xFF, 0xC9, 0x3C), Near(At(60 + 350, 310 + 134), (0xFF, 0xC9, 0x3C)));
+            // The hosted skeletal stand-in plays around the face: an amber glow.
+            Assert.True(Count(290, 412, 430, 552, c => c.R > 240 && c.G is > 180 and < 250 && c.B < 215) > 200, "no stand-in glow");
             // White button titles on the two buttons.
             Assert.True(Count(120, 865, 600, 915, c => c.R > 240 && c.G > 240 && c.B > 240) > 150, "no button titles");
         }

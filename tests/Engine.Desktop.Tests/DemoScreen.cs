@@ -1,4 +1,4 @@
-using Engine.Desktop.Drawing;
+using Engine.Skeletal;
 using Engine.UI.Controllers;
 using Engine.UI.Display;
 using Engine.UI.Lists;
@@ -38,26 +38,17 @@ internal static class DemoScreen
         dialog.Center();
         root.ShowModal(dialog);
         dialog.GetTransition("show")!.Play();
-        HostedDrawers.Register<Sparkle>(DrawSparkle);
-        dialog.Child<Graph>("sparkle")!.Hosted = new Sparkle();
+        var glow = Skeletons.Load("spines/GirlLevelMax")!.Instantiate();
+        glow.LocalPosition = new System.Numerics.Vector3(70, -70, 0);
+        glow.LocalScale = new System.Numerics.Vector3(130, 130, 1);
+        glow.PlayDefault();
+        dialog.Child<Graph>("sparkle")!.Hosted = glow;
         dialog.Child<Button>("closeButton")!.OnClick.Add(() =>
         {
             dialog.RemoveFromParent();
             root.HideModal();
         });
         return (screen, dialog);
-    }
-
-    /// <summary>A stand-in engine object hosted in a graph: a gold diamond.</summary>
-    internal sealed class Sparkle;
-
-    private static void DrawSparkle(Sparkle sparkle, HostedDrawContext ctx)
-    {
-        var size = ctx.Holder.Width / 1.5f;
-        ctx.Begin();
-        ctx.Painter.Batch.Draw(ctx.Painter.Pixel, new Vector2(ctx.Holder.Width / 2, ctx.Holder.Height / 2), null,
-            new Color(0xFF, 0xC9, 0x3C) * ctx.Alpha, MathF.PI / 4, new Vector2(0.5f, 0.5f), size, SpriteEffects.None, 0);
-        ctx.End();
     }
 
     private static void RenderRow(int index, Node item)

@@ -1,3 +1,4 @@
+using Engine.Desktop.Skeletal;
 using Engine.Desktop.Text;
 using Engine.UI.Display;
 using Engine.UI.Text;
@@ -28,6 +29,7 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
     public UiDrawer()
     {
         TextMetrics.Current = new FontTextMetrics(fonts);
+        SkeletonDrawer.Install();
     }
 
     public FontLibrary Fonts => fonts;

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.UI.Widgets;
 using Game.Data;
 
 namespace Game.Core;
@@ -41,6 +42,10 @@ public static class MusicUtils
     /// Gives a button its own click sound: <paramref name="setClickSound"/> receives the clip and puts it on the
     /// button. Nothing while effects are muted or when the clip is missing.
     /// </summary>
+    public static void SetButtonSound(Button button, string soundName, bool isTemp = false) =>
+        SetButtonSound(clip => button.Sound = clip.Path, soundName, isTemp);
+
+    /// <summary>As above, with the clip handed to <paramref name="setClickSound"/>.</summary>
     public static void SetButtonSound(Action<AudioClip> setClickSound, string soundName, bool isTemp = false)
     {
         if (SoundMuted)

@@ -1,10 +1,12 @@
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Tests.Audio;
+using Engine.Tests.Skeletal;
 using Engine.UI.Display;
 using Engine.UI.Input;
 using Engine.UI.Lists;
 using Engine.UI.Packages;
-using Engine.UI.Sound;
 using Engine.UI.Widgets;
 
 namespace Engine.Tests.UI;
@@ -137,9 +139,12 @@ public sealed class StageTests
     public void ButtonsClickWithSoundToggleInCheckModeAndFireFromCode()
     {
         using var host = new HeadlessHost();
-        var played = new List<(string, float)>();
-        UiSound.Player = new RecordingSound(played);
-        UiSound.DefaultButtonSound = "sounds/default";
+        using var assets = new TempAssets();
+        assets.Write("sounds/default.wav", TestWav.Silence(11025, 0.1f));
+        assets.Write("sounds/train.wav", TestWav.Silence(11025, 0.1f));
+        var played = new RecordingAudioBackend();
+        Sounds.Backend = played;
+        UISound.DefaultButtonSound = Sounds.Load("sounds/default");
         TestPackage.Load();
         var b = (Button)ObjectFactory.Create("test", "Button");
         Stage.Instance.AddChild(b);
@@ -161,10 +166,10 @@ public sealed class StageTests
         Assert.Equal(3, clicks);
         Assert.Equal(2, changes);
         Assert.False(b.Selected);
-        Assert.Equal([("sounds/default", 1f), ("sounds/train", 0.5f), ("sounds/train", 0.5f)], played);
-        UiSound.Volume = 0;
+        Assert.Equal(["oneshot sounds/default 1", "oneshot sounds/train 0.5", "oneshot sounds/train 0.5"], played.Calls);
+        UISound.Volume = 0;
         b.OnClick.Call();
-        Assert.Equal(3, played.Count);
+        Assert.Equal(3, played.Calls.Count);
         Assert.Equal(4, clicks);
     }
 
@@ -292,10 +297,5 @@ public sealed class StageTests
         Assert.Equal(1, submitted);
         Stage.Instance.Tap(500, 500);
         Assert.False(input.IsFocused);
-    }
-
-    private sealed class RecordingSound(List<(string, float)> played) : IUiSoundPlayer
-    {
-        public void Play(string clip, float volume) => played.Add((clip, volume));
     }
 }

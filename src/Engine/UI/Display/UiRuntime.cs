@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.UI.Images;
 using Engine.UI.Packages;
-using Engine.UI.Sound;
 using Engine.UI.Text;
 using Engine.UI.Timers;
 using Engine.UI.Transitions;
@@ -39,6 +38,5 @@ internal static class UiRuntime
         UiPackage.Reset();
         UiImages.Reset();
         UiFonts.Reset();
-        UiSound.Reset();
     }
 }

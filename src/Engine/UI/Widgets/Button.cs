@@ -1,7 +1,7 @@
 using Engine.UI.Controllers;
 using Engine.UI.Display;
 using Engine.UI.Input;
-using Engine.UI.Sound;
+using Engine.Audio;
 using Engine.UI.Timers;
 
 namespace Engine.UI.Widgets;
@@ -24,7 +24,7 @@ public class Button : Panel
 
     public ButtonMode Mode { get; set; }
 
-    /// <summary>Clip played on click; null uses <see cref="UiSound.DefaultButtonSound"/>.</summary>
+    /// <summary>Path of the clip played on click; null uses <see cref="UISound.DefaultButtonSound"/>.</summary>
     public string? Sound { get; set; }
 
     public float SoundVolume { get; set; } = 1;
@@ -147,12 +147,7 @@ public class Button : Panel
     internal override void OnClickInternal(EventContext ctx)
     {
         if (SoundEnabled)
-        {
-            if (Sound != null)
-                UiSound.Play(Sound, SoundVolume);
-            else
-                UiSound.Play(UiSound.DefaultButtonSound, UiSound.DefaultButtonVolume);
-        }
+            UISound.PlayButtonClick(Sound == null ? null : Sounds.Load(Sound), SoundVolume);
         if (Mode == ButtonMode.Check || (Mode == ButtonMode.Radio && !selected))
         {
             Selected = Mode == ButtonMode.Check ? !selected : true;
