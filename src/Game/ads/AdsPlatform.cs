@@ -1,6 +1,6 @@
-using Engine.Audio;
 using Engine.Hosting;
 using Engine.Logging;
+using Game.Core;
 
 namespace Game.Ads;
 
@@ -24,11 +24,11 @@ public static class AdsPlatform
     /// <summary>The analytics class, taken when the bridge is created.</summary>
     public static Func<IRalMain> CreateRalMain { get; set; } = DefaultRalMain;
 
-    /// <summary>Called as a video starts.</summary>
-    public static Action PauseMusic { get; set; } = Music.Pause;
+    /// <summary>Called as a video starts: the background music stops, unless muted.</summary>
+    public static Action PauseMusic { get; set; } = BackgroudMusicControl.PauseMusic;
 
-    /// <summary>Called as a video ends, however it ended.</summary>
-    public static Action ResumeMusic { get; set; } = Music.Resume;
+    /// <summary>Called as a video ends, however it ended: the background music starts again, unless muted.</summary>
+    public static Action ResumeMusic { get; set; } = BackgroudMusicControl.ResumueMusic;
 
     /// <summary>Shows a text as an alert toast.</summary>
     public static Action<string> AlertToast { get; set; } = DefaultAlertToast;
@@ -47,8 +47,8 @@ public static class AdsPlatform
         CreateAdNative = DefaultAdNative;
         CurrentActivity = DefaultActivity;
         CreateRalMain = DefaultRalMain;
-        PauseMusic = Music.Pause;
-        ResumeMusic = Music.Resume;
+        PauseMusic = BackgroudMusicControl.PauseMusic;
+        ResumeMusic = BackgroudMusicControl.ResumueMusic;
         AlertToast = DefaultAlertToast;
     }
 }

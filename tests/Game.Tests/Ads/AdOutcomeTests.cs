@@ -8,8 +8,8 @@ namespace Game.Tests.Ads;
 
 public sealed class AdOutcomeTests
 {
-    private const string Pause = "pause";
-    private const string Resume = "resume";
+    private const string Stop = "stop";
+    private const string Play = "play";
 
     public static TheoryData<string, int, RewardAdsTypeId, string, string, string, string?, string[]> Outcomes => new()
     {
@@ -45,7 +45,7 @@ public sealed class AdOutcomeTests
         if (shown)
         {
             Assert.Empty(world.Calls);
-            Assert.Equal([Pause], world.Audio.Calls);
+            Assert.Equal([Stop], world.MusicChanges);
             world.Presenter.End(action switch
             {
                 "complete" => VideoOutcome.Completed,
@@ -55,7 +55,8 @@ public sealed class AdOutcomeTests
         }
 
         Assert.Equal([callback], world.Calls);
-        Assert.Equal(shown ? [Pause, Resume] : [], world.Audio.Calls);
+        world.Host.RunSeconds(0.1);
+        Assert.Equal(shown ? [Stop, Play] : [], world.MusicChanges);
         Assert.True(Music.IsPlaying, because);
         Assert.Equal(pay == null ? [] : [pay], world.Pays);
         Assert.Equal(reported, world.AddAdsReports());
@@ -88,7 +89,27 @@ public sealed class AdOutcomeTests
 
         Assert.Equal(["not done n"], world.Calls);
         Assert.Equal(["ad,Travel,9,1,tarnel,¥,false,1"], world.Pays);
-        Assert.Equal([Pause, Resume], world.Audio.Calls);
+        world.Host.RunSeconds(0.1);
+        Assert.Equal([Stop, Play], world.MusicChanges);
+    }
+
+    [Theory]
+    [MemberData(nameof(Networks))]
+    public void AVideoLeavesMutedMusicAlone(int adsType)
+    {
+        using var world = new AdsWorld(adsType);
+        BackgroudMusicControl.Mute = true;
+        world.Audio.Calls.Clear();
+        world.Ads.LoadFirstAd();
+        world.Host.RunSeconds(1.05);
+
+        world.Show(RewardAdsTypeId.Clockin);
+        world.Presenter.End(VideoOutcome.Completed);
+        world.Host.RunSeconds(0.1);
+
+        Assert.Equal(["done c"], world.Calls);
+        Assert.Empty(world.MusicChanges);
+        Assert.False(Music.IsPlaying);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Hosting;
+using Engine.Scene;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
@@ -10,8 +11,8 @@ using Game.Tests.Net;
 namespace Game.Tests.Ads;
 
 /// <summary>
-/// A headless host with a model from the sample login (its "adsType" and "adsClosedWay" replaced), music playing on
-/// a recording back end, the analytics class recording, and the desktop networks playing through a scripted panel.
+/// A headless host with a model from the sample login (its "adsType" and "adsClosedWay" replaced), the background
+/// music playing on a recording back end, the analytics class recording, and the desktop networks playing through a scripted panel.
 /// Features' callbacks are kept as lines; a completed video is reported with addAds, as features do.
 /// </summary>
 internal sealed class AdsWorld : IDisposable
@@ -25,9 +26,6 @@ internal sealed class AdsWorld : IDisposable
     {
         Constants.Settings = new GameSettings { RewardAdSlots = [Code1, Code2] };
         Sounds.Backend = Audio;
-        Music.Clip = Sounds.Load("sounds/music/normal");
-        Music.Play();
-        Audio.Calls.Clear();
         AdsPlatform.Presenter = Presenter;
         AdsPlatform.CreateRalMain = () => Ral;
         AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
@@ -41,6 +39,9 @@ internal sealed class AdsWorld : IDisposable
                 n["adsType"] = adsType.Value;
             n["adsClosedWay"] = closedWays;
         });
+        new SceneObject("music").AddComponent<BackgroudMusicControl>();
+        Host.Step(HeadlessHost.FrameSeconds);
+        Audio.Calls.Clear();
     }
 
     public HeadlessHost Host { get; } = new();
@@ -56,6 +57,11 @@ internal sealed class AdsWorld : IDisposable
     public List<string> Calls { get; } = new();
 
     public AdsManager Ads => AdsManager.Inst;
+
+    /// <summary>What the music did since the set-up: "stop", "play"; volume steps left out.</summary>
+    public IEnumerable<string> MusicChanges => Audio.Calls
+        .Where(c => c == "stop" || c.StartsWith("music ", StringComparison.Ordinal))
+        .Select(c => c == "stop" ? "stop" : "play");
 
     /// <summary>The texts of the pay events sent so far.</summary>
     public IEnumerable<string> Pays => Ral.Calls.Where(c => c.Call == "RalPay").Select(c => c.Text);
