@@ -10,6 +10,7 @@ public sealed class Painter : IDisposable
     private readonly Texture2D pixel;
     private readonly Texture2D circle;
     private readonly Texture2D gradient;
+    private Canvas? canvas;
 
     public Painter(GraphicsDevice device)
     {
@@ -26,6 +27,9 @@ public sealed class Painter : IDisposable
     public SpriteBatch Batch { get; }
 
     public Texture2D Pixel => pixel;
+
+    /// <summary>The transform-aware quad batch the UI draws with (made on first use).</summary>
+    public Canvas Canvas => canvas ??= new Canvas(Device);
 
     public void Begin(Matrix? transform = null) =>
         Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, transform);
@@ -100,6 +104,7 @@ public sealed class Painter : IDisposable
 
     public void Dispose()
     {
+        canvas?.Dispose();
         Batch.Dispose();
         pixel.Dispose();
         circle.Dispose();

@@ -14,6 +14,15 @@ public static class SkeletonDrawer
     private const float Tau = MathF.PI * 2;
     private static readonly Color Shadow = new(0, 0, 0, 160);
 
+    /// <summary>Makes UI holders draw the skeleton stand-ins they host, in the holder's space.</summary>
+    public static void Install() =>
+        HostedDrawers.Register<SkeletonInstance>(static (s, ctx) =>
+        {
+            ctx.Begin();
+            Draw(ctx.Painter, s, Vector2.Zero, 1f, ctx.Alpha);
+            ctx.End();
+        });
+
     /// <summary>Draws the instance inside a holder whose top-left corner is at <paramref name="holder"/> (design
     /// pixels, y down) and whose content is scaled by <paramref name="holderScale"/>.</summary>
     public static void Draw(Painter p, SkeletonInstance s, Vector2 holder, float holderScale = 1f, float holderAlpha = 1f)

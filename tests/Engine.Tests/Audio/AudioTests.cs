@@ -15,36 +15,13 @@ public sealed class AudioTests : IDisposable
     {
         Sounds.Backend = backend;
         foreach (var name in new[] { "default", "get_things", "music/normal", "music/chat" })
-            assets.Write($"sounds/{name}.wav", Wav(11025, 0.5f));
+            assets.Write($"sounds/{name}.wav", TestWav.Silence(11025, 0.5f));
     }
 
     public void Dispose()
     {
         assets.Dispose();
         host.Dispose();
-    }
-
-    /// <summary>A mono 16-bit PCM WAV of silence.</summary>
-    private static byte[] Wav(int rate, float seconds)
-    {
-        var samples = (int)(rate * seconds);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8);
-        w.Write(36 + samples * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples * 2);
-        w.Write(new byte[samples * 2]);
-        w.Flush();
-        return ms.ToArray();
     }
 
     [Fact]
@@ -57,7 +34,7 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(11025, clip.SampleRate);
 
         Assert.Null(Sounds.Load("sounds/recruit"));
-        assets.Write("sounds/recruit.wav", Wav(11025, 0.1f));
+        assets.Write("sounds/recruit.wav", TestWav.Silence(11025, 0.1f));
         Assert.Null(Sounds.Load("sounds/recruit"));
 
         assets.Write("sounds/broken.wav", "RIFF....WAVEnot a sound"u8.ToArray());

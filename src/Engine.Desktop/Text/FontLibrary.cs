@@ -1,0 +1,53 @@
+using Engine.Logging;
+using Engine.Resources;
+using Engine.UI.Text;
+using FontStashSharp;
+
+namespace Engine.Desktop.Text;
+
+/// <summary>The fonts of the UI: one glyph cache per font file, loaded on first use; names resolve through <see cref="UiFonts"/>.</summary>
+public sealed class FontLibrary : IDisposable
+{
+    private static readonly string[] Extensions = [".otf", ".ttf"];
+    private readonly Dictionary<string, FontSystem?> byPath = new(StringComparer.Ordinal);
+
+    /// <summary>The glyph cache of a font name (alias, path or null for the default); null when no font file loads.</summary>
+    public FontSystem? Get(string? font)
+    {
+        var path = UiFonts.ResolvePath(font);
+        if (byPath.TryGetValue(path, out var system))
+            return system;
+        system = Load(path) ?? (path != UiFonts.BundledMedium ? Get(UiFonts.BundledMedium) : null);
+        byPath[path] = system;
+        return system;
+    }
+
+    private static FontSystem? Load(string path)
+    {
+        var bytes = Assets.LoadBytes(path, Extensions);
+        if (bytes == null)
+        {
+            Log.Warning($"Font '{path}' not found");
+            return null;
+        }
+        var system = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = 1024,
+            TextureHeight = 1024,
+            KernelWidth = 0,
+            KernelHeight = 0,
+        })
+        {
+            UseKernings = false,
+        };
+        system.AddFont(bytes);
+        return system;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in byPath.Values)
+            s?.Dispose();
+        byPath.Clear();
+    }
+}

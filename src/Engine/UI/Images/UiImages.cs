@@ -1,0 +1,43 @@
+using Engine.Resources;
+
+namespace Engine.UI.Images;
+
+/// <summary>Natural sizes of resource images, read from the PNG header (headless too); unknown or missing: null.</summary>
+public static class UiImages
+{
+    private static readonly string[] Extensions = [".png"];
+    private static readonly Dictionary<string, (int Width, int Height)?> sizes = new(StringComparer.Ordinal);
+
+    public static (int Width, int Height)? SizeOf(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+            return null;
+        if (sizes.TryGetValue(path, out var known))
+            return known;
+        var size = Read(Assets.Resolve(path, Extensions));
+        sizes[path] = size;
+        return size;
+    }
+
+    private static (int, int)? Read(string? file)
+    {
+        if (file == null)
+            return null;
+        try
+        {
+            Span<byte> h = stackalloc byte[24];
+            using var f = File.OpenRead(file);
+            if (f.Read(h) < 24 || h[0] != 0x89 || h[1] != (byte)'P' || h[12] != (byte)'I' || h[13] != (byte)'H')
+                return null;
+            var w = (h[16] << 24) | (h[17] << 16) | (h[18] << 8) | h[19];
+            var hh = (h[20] << 24) | (h[21] << 16) | (h[22] << 8) | h[23];
+            return w > 0 && hh > 0 ? (w, hh) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    internal static void Reset() => sizes.Clear();
+}

@@ -1,0 +1,8 @@
+namespace Engine.UI.Lists;
+
+public enum ScrollDirection
+{
+    Vertical,
+    Horizontal,
+    Both,
+}

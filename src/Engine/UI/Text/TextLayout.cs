@@ -1,0 +1,164 @@
+using Engine.UI.Display;
+
+namespace Engine.UI.Text;
+
+/// <summary>Where every piece of a text field's text goes: lines and runs, in the field's own space, unscaled.</summary>
+internal sealed class TextLayout
+{
+    public ParsedText Text { get; private set; } = new();
+
+    public List<TextRun> Runs { get; } = new();
+
+    public List<TextLine> Lines { get; } = new();
+
+    /// <summary>Widest line.</summary>
+    public float Width { get; private set; }
+
+    public float Height { get; private set; }
+
+    /// <summary>Characters of the shown text (inline images count one): the units of the typing effect.</summary>
+    public int Units => Text.Plain.Length;
+
+    /// <summary>Lays the text out; <paramref name="wrapWidth"/> is null for no wrapping.</summary>
+    public void Build(ParsedText text, TextStyle style, float? wrapWidth)
+    {
+        Text = text;
+        Runs.Clear();
+        Lines.Clear();
+        Width = 0;
+        Height = 0;
+        var plain = text.Plain;
+        var metrics = TextMetrics.Current;
+        var adv = new float[plain.Length];
+        var imageAt = new Dictionary<int, InlineImage>();
+        foreach (var img in text.Images)
+            imageAt[img.Index] = img;
+        for (var i = 0; i < plain.Length; i++)
+        {
+            var c = plain[i];
+            if (c == '\n')
+                adv[i] = 0;
+            else if (c == Markup.ImageChar && imageAt.TryGetValue(i, out var img))
+                adv[i] = img.Width;
+            else
+                adv[i] = metrics.Advance(c, style.Font, style.Size) + style.LetterSpacing;
+        }
+
+        var lineHeight = style.Size * style.LineSpacing;
+        var lineStart = 0;
+        var i2 = 0;
+        var lineWidth = 0f;
+        while (i2 <= plain.Length)
+        {
+            if (i2 == plain.Length || plain[i2] == '\n')
+            {
+                AddLine(lineStart, i2, adv, imageAt, style, lineHeight);
+                lineStart = i2 + 1;
+                lineWidth = 0;
+                i2++;
+                continue;
+            }
+            // One token: a wide character, a space, an image, or a word.
+            var tokenEnd = i2 + 1;
+            var c = plain[i2];
+            if (c != ' ' && c != Markup.ImageChar && !FixedTextMetrics.IsWide(c))
+            {
+                while (tokenEnd < plain.Length && plain[tokenEnd] is not (' ' or '\n' or Markup.ImageChar) && !FixedTextMetrics.IsWide(plain[tokenEnd]))
+                    tokenEnd++;
+            }
+            var tokenWidth = 0f;
+            for (var k = i2; k < tokenEnd; k++)
+                tokenWidth += adv[k];
+            if (wrapWidth is { } max && lineWidth + tokenWidth > max + 0.01f && c != ' ')
+            {
+                if (i2 > lineStart)
+                {
+                    AddLine(lineStart, i2, adv, imageAt, style, lineHeight);
+                    lineStart = i2;
+                    lineWidth = 0;
+                }
+                if (tokenWidth > max)
+                {
+                    // A word longer than the line: break it between characters.
+                    var k = i2;
+                    var w = 0f;
+                    while (k < tokenEnd && (w + adv[k] <= max || k == lineStart))
+                        w += adv[k++];
+                    if (k < tokenEnd)
+                    {
+                        AddLine(lineStart, k, adv, imageAt, style, lineHeight);
+                        lineStart = k;
+                        i2 = k;
+                        continue;
+                    }
+                }
+            }
+            else if (c == ' ' && i2 == lineStart && Lines.Count > 0 && plain[lineStart - 1] != '\n')
+            {
+                // A wrapped line does not start with a space.
+                lineStart = i2 + 1;
+                i2++;
+                continue;
+            }
+            lineWidth += tokenWidth;
+            i2 = tokenEnd;
+        }
+    }
+
+    private void AddLine(int start, int end, float[] adv, Dictionary<int, InlineImage> images, TextStyle style, float lineHeight)
+    {
+        var plain = Text.Plain;
+        var trimmedEnd = end;
+        while (trimmedEnd > start && plain[trimmedEnd - 1] == ' ')
+            trimmedEnd--;
+        var height = lineHeight;
+        for (var i = start; i < end; i++)
+            if (plain[i] == Markup.ImageChar && images.TryGetValue(i, out var img))
+                height = Math.Max(height, img.Height + style.Size * (style.LineSpacing - 1));
+        var y = Height;
+        var line = Lines.Count;
+        var x = 0f;
+        var spanIndex = 0;
+        var spans = Text.Spans;
+        var i2 = start;
+        while (i2 < end)
+        {
+            while (spanIndex < spans.Count && spans[spanIndex].Start + spans[spanIndex].Length <= i2)
+                spanIndex++;
+            var span = spanIndex < spans.Count ? spans[spanIndex] : new TextSpan(i2, end - i2, null, null, false);
+            var runEnd = Math.Min(end, span.Start + span.Length);
+            if (runEnd <= i2)
+                runEnd = end;
+            if (plain[i2] == Markup.ImageChar && images.TryGetValue(i2, out var img))
+            {
+                Runs.Add(new TextRun(i2, 1, x, y, img.Width, height, line, false, null, null, img));
+                x += img.Width;
+                i2++;
+                continue;
+            }
+            var k = i2;
+            var w = 0f;
+            while (k < runEnd && plain[k] != Markup.ImageChar)
+                w += adv[k++];
+            Runs.Add(new TextRun(i2, k - i2, x, y, w, height, line, span.Bold || style.Bold, span.Color, span.Color2, null));
+            x += w;
+            i2 = k;
+        }
+        var width = 0f;
+        for (var i = start; i < trimmedEnd; i++)
+            width += adv[i];
+        Lines.Add(new TextLine(y, height, width));
+        Width = Math.Max(Width, width);
+        Height += height;
+    }
+}
+
+/// <summary>The style a layout needs: font, size, bold, spacing.</summary>
+internal readonly record struct TextStyle(string Font, float Size, bool Bold, float LineSpacing, float LetterSpacing);
+
+internal readonly record struct TextLine(float Y, float Height, float Width);
+
+/// <summary>Characters [Start, Start + Length) of the shown text drawn at (X, Y), Y being the top of the line.</summary>
+internal readonly record struct TextRun(
+    int Start, int Length, float X, float Y, float Width, float LineHeight, int Line, bool Bold,
+    UiColor? Color, UiColor? Color2, InlineImage? Image);

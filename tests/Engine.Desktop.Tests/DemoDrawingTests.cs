@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Engine.Hosting;
+using Engine.Resources;
+using Engine.UI.Display;
+using Engine.UI.Packages;
+using StbImageSharp;
+
+namespace Engine.Desktop.Tests;
+
+public sealed class DemoDrawingTests
+{
+    [Fact]
+    public void EveryDemoItemBuilds()
+    {
+        using var host = new HeadlessHost();
+        Assets.Root = Assets.DefaultRoot();
+        var package = UiPackage.Add("UI/demo")!;
+
+        foreach (var item in package.Items)
+            Assert.NotNull(ObjectFactory.Create(item.NameUrl));
+        var (screen, dialog) = DemoScreen.Build();
+        Assert.Equal(7, screen.Child<Engine.UI.Lists.ListBox>("anchors")!.NumItems);
+        Assert.True(Stage.Instance.IsModalShowing);
+        Assert.Equal(Stage.Instance.GetChildIndex(dialog) - 1, Stage.Instance.GetChildIndex(Stage.Instance.ModalLayer));
+    }
+
+    [Fact]
+    public void TheDemoScreenDrawsTheDialogTheListAndColouredChineseText()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ui-demo-" + Guid.NewGuid().ToString("N"));
+        var png = Path.Combine(dir, "demo.png");
+        try
+        {
+            var (code, output) = RunDemo("--frames", "30", "--screenshot", png);
+            Assert.True(code == 0, output);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            (int R, int G, int B) At(int x, int y)
+            {
+                var i = (y * image.Width + x) * 4;
+                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            }
+            int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
+            {
+                var n = 0;
+                for (var y = y0; y < y1; y++)
+                    for (var x = x0; x < x1; x++)
+                        if (test(At(x, y)))
+                            n++;
+                return n;
+            }
+
+            // The dialog: a pink header band over a white card, centred.
+            Assert.Equal((0xFF, 0x6F, 0x91), Near(At(120, 330), (0xFF, 0x6F, 0x91)));
+            Assert.Equal((255, 255, 255), Near(At(100, 860), (255, 255, 255)));
+            // The list behind the modal dim: white cards darkened to grey, over a darkened background.
+            var dimCard = At(40, 200);
+            Assert.InRange(dimCard.R, 90, 140);
+            Assert.True(At(5, 200).R < 40);
+            // Text: dark body glyphs and pink and green coloured words in the message.
+            Assert.True(Count(92, 550, 628, 670, c => c.R < 90 && c.G < 90 && c.B < 110) > 300, "no dark message text");
+            Assert.True(Count(92, 550, 628, 670, c => c.R > 220 && c.G is > 80 and < 150 && c.B is > 110 and < 180) > 40, "no pink name");
+            Assert.True(Count(92, 550, 628, 670, c => c.G > 160 && c.R < 120 && c.B < 170) > 20, "no green level");
+            // The hosted skeletal stand-in plays around the face: an amber glow.
+            Assert.True(Count(290, 412, 430, 552, c => c.R > 240 && c.G is > 180 and < 250 && c.B < 215) > 200, "no stand-in glow");
+            // White button titles on the two buttons.
+            Assert.True(Count(120, 865, 600, 915, c => c.R > 240 && c.G > 240 && c.B > 240) > 150, "no button titles");
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, true);
+        }
+    }
+
+    private static (int, int, int) Near((int R, int G, int B) c, (int R, int G, int B) expected) =>
+        Math.Abs(c.R - expected.R) <= 6 && Math.Abs(c.G - expected.G) <= 6 && Math.Abs(c.B - expected.B) <= 6 ? expected : c;
+
+    private static (int Code, string Output) RunDemo(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Engine.Desktop.Tests.dll"));
+        start.ArgumentList.Add("--demo");
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(90_000))
+        {
+            p.Kill(true);
+            throw new TimeoutException("the demo did not exit");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Hosting;
+using Engine.Resources;
+using Engine.Threading;
+
+namespace Engine.Desktop.Tests;
+
+/// <summary>
+/// The UI demo in a window: <c>dotnet Engine.Desktop.Tests.dll --demo [--frames N --screenshot FILE]</c>.
+/// Without a display it draws offscreen; the drawing test runs it that way.
+/// </summary>
+public static class DemoProgram
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] != "--demo")
+            return 2;
+        int? frames = null;
+        string? shot = null;
+        for (var i = 1; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--frames")
+                frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            else if (args[i] == "--screenshot")
+                shot = args[i + 1];
+        }
+        HeadlessDisplay.Apply();
+        MainThreadQueue.Init();
+        Assets.Root = Assets.DefaultRoot();
+        using var drawer = new UiDrawer();
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Title = "UI demo",
+            FrameLimit = frames,
+            ScreenshotPath = shot,
+            Drawers = [drawer],
+            Started = () => DemoScreen.Build(),
+        });
+        UiDrawer.AttachTextInput(host.Window);
+        host.Run();
+        return 0;
+    }
+}

@@ -1,0 +1,182 @@
+using Engine.Hosting;
+using Game.Guide;
+
+namespace Game.Tests.Guide;
+
+public sealed class GuideTableTests : IDisposable
+{
+    // Steps whose targets the screens register (the anchor list, its items, the main hall and its top bar, the chat
+    // views, the marketing, promotion, assessment and manager panels, the confirm dialog, the result screen, the
+    // travel board, the all-anchor promotion).
+    private static readonly int[] Registered =
+    {
+        1001, 1003, 1005, 1006, 1007, 1008, 1010, 1011, 1013, 1014, 1017, 1018, 1019,
+        2003, 2005, 2008, 2009,
+        3004, 3005, 3008, 3011, 3012, 3013, 3015,
+        4003, 4005, 4008, 4009, 4010, 4011, 4012,
+        5004, 5009,
+        6002, 6007,
+        7003, 7004, 7007, 7008,
+    };
+
+    // Steps that screens ask for by themselves (1000 through the start of the guide).
+    private static readonly int[] Asked =
+    {
+        1000, 1006, 1007, 1008, 1009, 1014, 1018,
+        2000, 2006, 2009, 2010,
+        3000, 3005, 3012, 3014,
+        4000, 4004, 4009, 4010,
+        5000, 5005,
+        6000,
+        7000, 7004, 7005, 7008,
+        8000,
+    };
+
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static IReadOnlyDictionary<int, GuideData> Steps => GuideDataRepo.Inst.GuideDataDict;
+
+    private static IReadOnlyDictionary<int, GuideData> Story => GuideDataRepo.Inst.StoryGuideDataDict;
+
+    // The way the guide moves on: at once along nextId, else when a screen asks for nextRealId.
+    private static int Follower(GuideData row) => row.nextId != 0 ? row.nextId : row.nextRealId;
+
+    [Fact]
+    public void EveryRowIsKeyedByItsIdAndEveryLinkResolves()
+    {
+        Assert.Equal(80, Steps.Count);
+        Assert.Equal(13, Story.Count);
+        foreach (var table in new[] { Steps, Story })
+        {
+            foreach (var (key, row) in table)
+            {
+                Assert.Equal(key, row.id);
+                if (row.nextId > 0)
+                    Assert.Equal(row.nextId, row.nextRealId);
+                foreach (var link in new[] { row.nextId, row.nextRealId })
+                    Assert.True(link is 0 or -1 || table.ContainsKey(link), $"{row.id} leads to missing {link}");
+            }
+        }
+        Assert.Equal(new[] { 1020 }, Steps.Values.Where(r => r.nextId < 0).Select(r => r.id));
+    }
+
+    [Theory]
+    [InlineData(1000, 1020, 21)]
+    [InlineData(2000, 2010, 8)]
+    [InlineData(3000, 3015, 13)]
+    [InlineData(4000, 4012, 12)]
+    [InlineData(5000, 5009, 9)]
+    [InlineData(6000, 6008, 4)]
+    [InlineData(7000, 7009, 9)]
+    [InlineData(8000, 8005, 4)]
+    public void AChapterRunsFromItsHeadToItsLastStepWithinItsThousand(int head, int last, int count)
+    {
+        var walked = new List<int>();
+        var row = Steps[head];
+        while (true)
+        {
+            Assert.DoesNotContain(row.id, walked);
+            walked.Add(row.id);
+            var next = Follower(row);
+            if (next <= 0)
+                break;
+            row = Steps[next];
+        }
+
+        Assert.Equal(last, walked[^1]);
+        Assert.Equal(count, walked.Count);
+        Assert.All(walked, id => Assert.Equal(head, id / 1000 * 1000));
+        Assert.All(walked.Skip(1), id => Assert.NotEqual(0, id % 1000));
+        // Every step of the thousand lies on the chapter's road.
+        Assert.Equal(Steps.Keys.Where(id => id / 1000 * 1000 == head).Order(), walked.Order());
+        var end = Steps[last];
+        Assert.Equal(head == 1000 ? (-1, -1) : (0, 0), (end.nextId, end.nextRealId));
+    }
+
+    [Fact]
+    public void FromTheFirstStepTheGuideWalksOnThenWaitsForTheScreens()
+    {
+        var byNextId = new List<int>();
+        for (var id = 1000; id > 0; id = Steps[id].nextId)
+            byNextId.Add(id);
+        Assert.Equal(new[] { 1000, 1001, 1002, 1003, 1004, 1005 }, byNextId);
+    }
+
+    [Fact]
+    public void EveryStepTheScreensRegisterOrAskForExists()
+    {
+        foreach (var id in Registered.Concat(Asked).Distinct())
+        {
+            if (id == (int)GuideStepId.POINT_TRAIN_KIKO)
+                Assert.False(Steps.ContainsKey(id));
+            else
+                Assert.True(Steps.ContainsKey(id), $"step {id} is missing");
+        }
+
+        // Where the guide waits, a screen asks for the step it waits for.
+        foreach (var row in Steps.Values.Where(r => r.nextId == 0 && r.nextRealId > 0))
+            Assert.Contains(row.nextRealId, Asked);
+
+        // Every name leads to a row, but the one the table lacks and the end marker.
+        var names = Enum.GetValues<GuideStepId>();
+        Assert.Equal(57, names.Length);
+        foreach (var name in names.Except(new[] { GuideStepId.NONE, GuideStepId.POINT_TRAIN_KIKO }))
+            Assert.True(Steps.ContainsKey((int)name) || Story.ContainsKey((int)name), name.ToString());
+    }
+
+    [Fact]
+    public void EachStepCarriesWhatItsKindNeeds()
+    {
+        foreach (var row in Steps.Values)
+        {
+            var anchor = int.TryParse(row.guiderId, out var girl) && girl is >= 100001 and <= 100010;
+            Assert.True(row.guiderId == "0" || anchor, $"{row.id} speaker {row.guiderId}");
+            Assert.Equal(row.id == 1003, row.finishTrig != null);
+            switch (row.guideType)
+            {
+                case GuideType.Click:
+                case GuideType.StayArrow:
+                    Assert.Equal("", row.content);
+                    Assert.NotEqual(ArrowDirct.None, row.arrowDirct);
+                    Assert.Contains(row.id, Registered);
+                    break;
+                case GuideType.Point:
+                    Assert.NotEqual("", row.content);
+                    Assert.Contains(row.id, Registered);
+                    break;
+                case GuideType.Talk:
+                    Assert.NotEqual("", row.content);
+                    Assert.Equal(ArrowDirct.None, row.arrowDirct);
+                    break;
+                default:
+                    Assert.Fail($"{row.id} is {row.guideType}");
+                    break;
+            }
+        }
+        Assert.Equal(GuideType.StayArrow, Steps[1003].guideType);
+    }
+
+    [Fact]
+    public void TheOpeningStoryRunsItsThirteenLinesInOrder()
+    {
+        var order = new List<int>();
+        for (var id = (int)GuideStepId.START_STORY; id > 0; id = Story[id].nextId)
+            order.Add(id);
+
+        Assert.Equal(Enumerable.Range(100, 13), order);
+        Assert.Equal(-1, Story[112].nextId);
+        Assert.Equal(GuideType.DelayTalk, Story[100].guideType);
+        Assert.All(order.Skip(1), id => Assert.Equal(GuideType.Talk, Story[id].guideType));
+        Assert.StartsWith("[电视传来的声音]", Story[100].content);
+        Assert.Equal("决定了！从今天我要做星探培养主播！主播界，我回来啦！！", Story[112].content);
+        Assert.Equal(new[] { 102, 105, 108, 110 }, order.Where(id => Story[id].guiderId == "100001"));
+        foreach (var line in Story.Values)
+        {
+            Assert.Null(line.finishTrig);
+            Assert.Equal(line.guiderId == "100001", line.arrowDirct == ArrowDirct.Right);
+            Assert.True(line.guiderId is "0" or "100001");
+        }
+    }
+}
