@@ -253,9 +253,23 @@ public sealed class StoreManager
             Preferences.SetString(PassportKey, passport);
     }
 
-    private static string GirlKey(int girlId) => girlId.ToString(CultureInfo.InvariantCulture);
+    // Keys are built once and kept: the once-a-second save writes the same few dozen keys every time.
+    private static readonly Dictionary<(int, string), string> girlKeys = new();
+    private static readonly Dictionary<(string, string), string> joinedKeys = new();
 
-    private static string GirlKey(int girlId, string suffix) => girlId.ToString(CultureInfo.InvariantCulture) + suffix;
+    private static string GirlKey(int girlId, string suffix = "")
+    {
+        if (!girlKeys.TryGetValue((girlId, suffix), out var key))
+            girlKeys[(girlId, suffix)] = key = girlId.ToString(CultureInfo.InvariantCulture) + suffix;
+        return key;
+    }
+
+    private static string Join(string key, string suffix)
+    {
+        if (!joinedKeys.TryGetValue((key, suffix), out var joined))
+            joinedKeys[(key, suffix)] = joined = key + suffix;
+        return joined;
+    }
 
     private static void SaveMasked(string key, int value) => Preferences.SetInt(key, value ^ Mask);
 
@@ -276,16 +290,16 @@ public sealed class StoreManager
 
     private static void SaveBigData(string key, BigData value)
     {
-        Preferences.SetFloat(key + BaseSuffix, value.BaseV);
-        Preferences.SetInt(key + PowSuffix, value.TenPow);
+        Preferences.SetFloat(Join(key, BaseSuffix), value.BaseV);
+        Preferences.SetInt(Join(key, PowSuffix), value.TenPow);
     }
 
     /// <summary>The two-key form; else the old form, a decimal digit text under the key itself; else 1.</summary>
     private static BigData GetBigData(string key)
     {
-        var baseKey = key + BaseSuffix;
+        var baseKey = Join(key, BaseSuffix);
         if (Preferences.HasKey(baseKey))
-            return new BigData(Preferences.GetFloat(baseKey, 1f), Preferences.GetInt(key + PowSuffix));
+            return new BigData(Preferences.GetFloat(baseKey, 1f), Preferences.GetInt(Join(key, PowSuffix)));
         var digits = Preferences.GetString(key);
         if (digits.Length == 0)
             return new BigData(1f, 0);
