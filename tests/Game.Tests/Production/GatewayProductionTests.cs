@@ -1,0 +1,124 @@
+using System.Text.Json;
+using Engine.Hosting;
+using Game.Data;
+using Game.Data.Server;
+using Game.Net;
+using Game.Tests.Net;
+using LocalGateway;
+using static Game.Tests.Rules.BigAssert;
+using GameData = Game.Data.Data;
+
+namespace Game.Tests.Production;
+
+/// <summary>The company of a player of the local gateway, one minute after login.</summary>
+public sealed class GatewayProductionTests : IDisposable
+{
+    private const string Passport = "5d9c1e22-7b3a-4c1f-9e08-0123456789ab";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "production-test-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host = new();
+    private readonly FakeSession session = new();
+    private readonly GatewayServer gateway;
+
+    public GatewayProductionTests()
+    {
+        HttpManager.Observer = new FakeScreens();
+        HttpManager.Session = session;
+        gateway = GatewayServer.Start(0, folder);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        gateway.Dispose();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void AMinuteAfterLoginCoinsPreferencesAndUploadFollowTheFormulas()
+    {
+        var corp = LoginEntities.Build(LogIn());
+        HttpCheckManager.Inst.IsInRealPlaying = true;
+        Assert.Equal(30, GameData.Inst.SyncIntervalTime);
+
+        // A new player recruits anchor 100001 (free) and trains it to level 3, as a tap on its card does: the gold
+        // pays 10.7 and 10.7 x 1.07.
+        var girl = corp.GetGirlData(100001)!;
+        var price = girl.UpgradeNeedByTimes(3);
+        Close(10.7 * 2.07, price);
+        corp.GoldIcon -= price;
+        girl.Level += 3;
+        corp.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
+        var (gold, history, worship) = (Value(corp.GoldIcon), Value(corp.HistorGold), Value(corp.Worship));
+        Close(30 - 10.7 * 2.07, corp.GoldIcon);
+
+        gateway.ClearRequests();
+        Company.Tick(corp);
+        host.RunFrames(60 * Company.FramesPerSecond, Company.Frame);
+
+        // 3 levels of 2 coins each 2 s: 30 batches of 6 in the minute, 15 of them before the upload at 30 s.
+        Close(gold + 30 * 6, corp.GoldIcon);
+        Close(history + 30 * 6, corp.HistorGold);
+        Close(worship + 30 * 6, corp.Worship);
+        var store = StoreManager.Inst;
+        Close(gold + 30 * 6, store.GetGoldCoin());
+        Close(history + 30 * 6, store.GetHistoryGoldCoin());
+        Close(worship + 30 * 6, store.GetWorship());
+        Assert.Equal(3, store.GetLevel(100001));
+
+        Assert.True(SpinWait.SpinUntil(() => gateway.Requests.Count > 0, TimeSpan.FromSeconds(10)));
+        var upload = Assert.Single(gateway.Requests);
+        Assert.Equal("syncSaveData", upload.Method);
+        Assert.Equal(new BigData((float)(gold + 15 * 6)).ToHttpString(), upload.Body["coin"]);
+        Assert.Equal(new BigData((float)(history + 15 * 6)).ToHttpString(), upload.Body["totalCoin"]);
+        Assert.Equal(new BigData((float)(worship + 15 * 6)).ToHttpString(), upload.Body["train"]);
+        Assert.Equal("3,0,0,0,0,0,0,0,0,0", upload.Body["levels"]);
+        Assert.Equal("0,0,0,0,0,0,0,0,0,0", upload.Body["intimacies"]);
+        Assert.Equal("0,0,0,0,0,0,0,0,0,0", upload.Body["follows"]);
+        Assert.Equal("-1,-1,-1,-1,-1,-1,-1,-1,-1,-1", upload.Body["intimaciesStory"]);
+
+        // The server keeps it: the next login brings the uploaded progress back.
+        var again = LogIn().GetProperty("SysGirl");
+        Assert.Equal("3,0,0,0,0,0,0,0,0,0", again.GetProperty("levels").GetString());
+        Close(gold + 15 * 6, ServerText.Pair("SysGirl", "coin", again.GetProperty("coin").GetString()!,
+            again.GetProperty("coinTen").GetInt32()), 1e-3);
+    }
+
+    // askGateway to the gateway's address, then login with the passport, as the loading sequence does.
+    private JsonElement LogIn()
+    {
+        session.LoggedIn = false;
+        var answer = Send(Method.askGateway,
+            new AskGatewayProto { channel = session.Channel, passport = Passport, version = session.GameVersion },
+            gateway.BaseUrl, 5000);
+        session.ServerUrl = answer.GetProperty("CfgServer").GetProperty("url").GetString()!;
+        var login = Send(Method.login, new LoginProto { passport = Passport });
+        session.Uid = login.GetProperty("SysUser").GetProperty("uid").GetInt32();
+        session.Token = login.GetProperty("token").GetString()!;
+        session.LoggedIn = true;
+        return login;
+    }
+
+    private JsonElement Send(Method method, ProtoBase proto, string? server = null, int timeout = -1)
+    {
+        JsonElement? content = null;
+        string? failure = null;
+        HttpManager.Inst.AddHttpClient(Handler.User, method, proto, c => content = c.Clone(),
+            (code, message) => failure = $"server error {code} {message}",
+            (code, message) => failure = $"transport failure {code} {message}", server, timeout);
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (content == null && failure == null && DateTime.UtcNow < until)
+        {
+            host.Step(Company.Frame);
+            Thread.Sleep(1);
+        }
+        Assert.True(content != null, $"{method}: {failure ?? "no answer"}");
+        return content.Value;
+    }
+}
