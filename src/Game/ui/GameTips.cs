@@ -28,6 +28,12 @@ public static class GameTips
 
     static GameTips() => Runtime.RegisterReset(Reset);
 
+    /// <summary>The text toast once made.</summary>
+    internal static UITips? TextToastObject => _onlyTipObj;
+
+    /// <summary>The reward toasts waiting, the one showing first.</summary>
+    internal static IReadOnlyList<UIRewardTips> RewardTipsQueue => rewardTips;
+
     /// <summary>The text toast; the key is looked up in the "tips" table and shown as itself when it is not there.</summary>
     public static void PlainTextTips(string key, TIPSICON tipIcon = TIPSICON.NORMAL, int fontSize = 0)
     {
