@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Hosting;
 
 namespace Game.Core;
@@ -31,10 +32,11 @@ public sealed class NotificationManager
     }
 
     /// <summary>Would schedule a notification; nothing calls it.</summary>
-    public void CreateNotification(int notId, int seconds, string content) =>
-        GameUtil.Log($"NotificationManager: no notification service for {notId}");
+    public void CreateNotification(int notId, int seconds, string content) => NoService(notId);
 
     /// <summary>Would cancel a notification; nothing calls it.</summary>
-    public void CancelNotification(int notId) =>
-        GameUtil.Log($"NotificationManager: no notification service for {notId}");
+    public void CancelNotification(int notId) => NoService(notId);
+
+    private static void NoService(int notId) =>
+        GameUtil.Log("NotificationManager: no notification service for " + notId.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Display;
 using Engine.Hosting;
+using Engine.Logging;
 using Engine.Timing;
 using Engine.Tweens;
 using Engine.UI.Display;
@@ -101,7 +102,7 @@ public partial class UIManager : Manager
             }
             catch (UiPackageException e)
             {
-                Engine.Logging.Log.Error($"UI package '{path}' skipped: {e.Message}");
+                Log.Error($"UI package '{path}' skipped: {e.Message}");
             }
         }
     }
@@ -290,7 +291,7 @@ public partial class UIManager : Manager
     {
         if (!view.IsValid())
         {
-            Engine.Logging.Log.Warning($"{view.GetType().Name} lost its component before it was shown");
+            Log.Warning($"{view.GetType().Name} lost its component before it was shown");
             return;
         }
         var ui = view.GetUI();

@@ -112,6 +112,18 @@ public sealed class ProductionTests : IDisposable
     }
 
     [Fact]
+    public void TheChatChoiceTakesTheStoryMarkFromTheAnchorOnceItExists()
+    {
+        var corp = Company.FromSample(Company.With(SampleLevels));
+        Assert.Equal(30, CustomData.Inst.StoryMarkOf(100001));
+
+        corp.GetGirlData(100001)!.IntimaciesStory = 60;
+
+        Assert.Equal(60, CustomData.Inst.StoryMarkOf(100001));
+        Assert.Equal(-1, CustomData.Inst.StoryMarkOf(100011));
+    }
+
+    [Fact]
     public void EveryAnchorRecruitedMakesTheCompanyAllUnlockedForGood()
     {
         var corp = Company.FromSample(Company.With("1,1,1,1,1,1,1,1,1,0"));
