@@ -42,8 +42,9 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Same(panel, loading.LoadingUI);
         Assert.Equal((720f, 1280f), (panel.Width, panel.Height));
         var ui = (Panel)panel;
-        Assert.Equal(LoadingView.WaitingText, ui.Child<TextField>("tipTxt")!.Text);
-        Assert.Equal(0, ui.Child<Panel>("progressBar")!.Child<ProgressBar>("pb")!.Value);
+        // With the network there from the first frame, the help texts and the bar's tween start in it.
+        Assert.Contains(ui.Child<TextField>("tipTxt")!.Text, LoadingView.HelpTexts);
+        Assert.InRange(ui.Child<Panel>("progressBar")!.Child<ProgressBar>("pb")!.Value, 0, 5);
     }
 
     [Theory]

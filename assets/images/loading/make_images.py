@@ -1,0 +1,107 @@
+#!/usr/bin/env python3
+"""Draws the pictures of the loading screen: the background (../jpgs/girlBg), the logo card without its texts
+(../jpgs/loading-logo, the package writes the title over it) and the white bar to tint (bar).
+Run once from this folder: python3 make_images.py. Standard library only."""
+import math
+import struct
+import zlib
+
+
+def write_png(path, w, h, rows):
+    def chunk(kind, data):
+        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+
+    raw = b"".join(b"\0" + bytes(r) for r in rows)
+    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
+    png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
+    with open(path, "wb") as f:
+        f.write(png)
+
+
+def save(path, w, h, shade, ss=4):
+    """shade(x, y) -> (r, g, b, a) in 0..1 at a sample point; ss x ss samples per pixel."""
+    rows = []
+    for y in range(h):
+        row = bytearray()
+        for x in range(w):
+            acc = [0.0, 0.0, 0.0, 0.0]
+            for sy in range(ss):
+                for sx in range(ss):
+                    r, g, b, a = shade(x + (sx + 0.5) / ss, y + (sy + 0.5) / ss)
+                    acc[0] += r * a
+                    acc[1] += g * a
+                    acc[2] += b * a
+                    acc[3] += a
+            a = acc[3] / (ss * ss)
+            if a > 0:
+                row += bytes(int(round(255 * min(1, c / acc[3]))) for c in acc[:3])
+            else:
+                row += b"\0\0\0"
+            row.append(int(round(255 * a)))
+        rows.append(row)
+    write_png(path, w, h, rows)
+
+
+def hexc(h):
+    return tuple(int(h[i:i + 2], 16) / 255 for i in (1, 3, 5))
+
+
+def mix(a, b, t):
+    return tuple(a[i] + (b[i] - a[i]) * t for i in range(3))
+
+
+def rounded(x, y, x0, y0, x1, y1, r):
+    cx = min(max(x, x0 + r), x1 - r)
+    cy = min(max(y, y0 + r), y1 - r)
+    return (x - cx) ** 2 + (y - cy) ** 2 <= r * r and x0 <= x <= x1 and y0 <= y <= y1
+
+
+def star(x, y, cx, cy, outer, inner):
+    """Inside a five-pointed star with a point upwards."""
+    ang = math.atan2(x - cx, cy - y) % (2 * math.pi / 5)
+    d = math.hypot(x - cx, y - cy)
+    half = math.pi / 5
+    t = abs(ang - half) / half
+    # The edge runs straight from an inner corner (t = 0) to an outer point (t = 1).
+    ax, ay = inner * math.cos(half), inner * math.sin(half)
+    bx, by = outer, 0.0
+    phi = (1 - t) * half
+    # Distance of the edge along the ray at angle phi from the point's axis.
+    dx, dy = bx - ax, by - ay
+    denom = math.cos(phi) * dy - math.sin(phi) * dx
+    if abs(denom) < 1e-9:
+        return d <= outer
+    s = (ax * dy - ay * dx) / denom
+    return d <= s
+
+
+TOP, BOTTOM = hexc("#3A2360"), hexc("#7A3E8E")
+PINK, GOLD, WHITE = hexc("#FF6F91"), hexc("#FFC93C"), (1.0, 1.0, 1.0)
+LIGHTS = [(360, 470, 300, 0.16, PINK), (120, 180, 140, 0.10, WHITE), (610, 930, 190, 0.10, PINK),
+          (90, 1130, 160, 0.08, GOLD)]
+
+
+def background(x, y):
+    c = mix(TOP, BOTTOM, y / 1280)
+    for lx, ly, radius, strength, colour in LIGHTS:
+        d = math.hypot(x - lx, y - ly) / radius
+        if d < 1:
+            c = mix(c, colour, strength * (1 - d * d) ** 2)
+    return c + (1,)
+
+
+def logo(x, y):
+    inside = rounded(x, y, 0, 0, 500, 296, 24)
+    if not inside:
+        # The card's shadow, 4 px down.
+        return (0, 0, 0, 0.2) if rounded(x, y, 0, 4, 500, 300, 24) else (0, 0, 0, 0)
+    if y <= 96:
+        return PINK + (1,)
+    if star(x, y, 250, 164, 46, 19):
+        return GOLD + (1,)
+    return WHITE + (1,)
+
+
+save("../jpgs/girlBg.png", 720, 1280, background, ss=1)
+save("../jpgs/loading-logo.png", 500, 300, logo)
+save("bar.png", 64, 328, lambda x, y: WHITE + (1,) if rounded(x, y, 0, 0, 64, 328, 32) else (0, 0, 0, 0))
