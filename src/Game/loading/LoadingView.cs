@@ -417,7 +417,8 @@ public sealed class LoadingView : Component
             store.WipeForOtherUser(user.uid);
             return;
         }
-        TaskProgress.Inst.ResetProgressIfNewDay(user.lastLogin);
+        // The last login is a server time stamp: on the game's calendar it is shifted by the server's offset too.
+        TaskProgress.Inst.ResetProgressIfNewDay(user.lastLogin + GameUtil.ServerTimeOffset);
     }
 
     private static void StartServices()
