@@ -6,45 +6,39 @@ namespace Desktop.Tests;
 public sealed class ProgramTests
 {
     [Fact]
-    public void TheProgramStartsIntoTheLoadingPanelAndSavesItWithoutADisplay()
+    public async Task TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplay()
     {
         var dir = Path.Combine(Path.GetTempPath(), "shot-" + Guid.NewGuid().ToString("N"));
-        var png = Path.Combine(dir, "screen.png");
         try
         {
-            var (code, output) = RunProgram("--frames", "5", "--screenshot", png, "--data", Path.Combine(dir, "data"));
-            Assert.True(code == 0, output);
+            // Two fresh machines at once: one pictured while the bar fills, one after the start-up has handed over.
+            var loading = Task.Run(() => Shot(dir, "loading", 90));
+            var after = Task.Run(() => Shot(dir, "after", 420));
+            var picture = await loading;
+            var later = await after;
 
-            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((720, 1280), (image.Width, image.Height));
-            (int R, int G, int B) At(int x, int y)
-            {
-                var i = (y * image.Width + x) * 4;
-                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-            }
             static bool Near((int R, int G, int B) c, (int R, int G, int B) want) =>
                 Math.Abs(c.R - want.R) <= 12 && Math.Abs(c.G - want.G) <= 12 && Math.Abs(c.B - want.B) <= 12;
+            var pink = (0xFF, 0x6F, 0x91);
+            var track = (0xE9, 0xE6, 0xF2);
 
             // The loading panel: the purple gradient, dark at the top and lighter at the bottom.
-            Assert.True(Near(At(8, 8), (0x3A, 0x23, 0x60)), $"top {At(8, 8)}");
-            Assert.True(Near(At(8, 1270), (0x7A, 0x3E, 0x8E)), $"bottom {At(8, 1270)}");
+            Assert.True(Near(picture.At(8, 8), (0x3A, 0x23, 0x60)), $"top {picture.At(8, 8)}");
+            Assert.True(Near(picture.At(8, 1270), (0x7A, 0x3E, 0x8E)), $"bottom {picture.At(8, 1270)}");
             // The logo card: a pink band with white title glyphs over a white card.
-            Assert.True(Near(At(130, 345), (0xFF, 0x6F, 0x91)), $"band {At(130, 345)}");
-            Assert.True(Near(At(130, 600), (255, 255, 255)), $"card {At(130, 600)}");
-            var titleInk = 0;
-            for (var y = 340; y < 416; y++)
-                for (var x = 200; x < 520; x++)
-                    if (Near(At(x, y), (255, 255, 255)))
-                        titleInk++;
-            Assert.InRange(titleInk, 800, 20000);
-            // The empty loading bar and the waiting line under it.
-            Assert.True(Near(At(360, 1062), (0xE9, 0xE6, 0xF2)), $"bar {At(360, 1062)}");
-            var tipInk = 0;
-            for (var y = 1120; y < 1164; y++)
-                for (var x = 24; x < 696; x++)
-                    if (At(x, y).R > 200 && At(x, y).G > 200)
-                        tipInk++;
-            Assert.InRange(tipInk, 300, 12000);
+            Assert.True(Near(picture.At(130, 345), pink), $"band {picture.At(130, 345)}");
+            Assert.True(Near(picture.At(130, 600), (255, 255, 255)), $"card {picture.At(130, 600)}");
+            Assert.InRange(picture.Count(200, 340, 520, 416, c => Near(c, (255, 255, 255))), 800, 20000);
+            // The upright bar part filled from the bottom, its track above, the white grip between them.
+            Assert.True(Near(picture.At(360, 1000), pink), $"fill {picture.At(360, 1000)}");
+            Assert.True(Near(picture.At(360, 725), track), $"track {picture.At(360, 725)}");
+            Assert.InRange(picture.Count(330, 740, 390, 990, c => Near(c, (255, 255, 255))), 500, 6000);
+            // A help text under it.
+            Assert.InRange(picture.Count(24, 1120, 696, 1164, c => c.R > 200 && c.G > 200), 300, 12000);
+
+            // Logged in and handed over: the loading panel is gone.
+            Assert.False(Near(later.At(360, 725), track), $"track still there {later.At(360, 725)}");
+            Assert.False(Near(later.At(360, 1000), pink), $"bar still there {later.At(360, 1000)}");
         }
         finally
         {
@@ -64,6 +58,36 @@ public sealed class ProgramTests
         var (code, output) = RunProgram(args);
         Assert.Equal(2, code);
         Assert.Contains("Usage", output);
+    }
+
+    private static Picture Shot(string dir, string name, int frames)
+    {
+        var png = Path.Combine(dir, name + ".png");
+        var (code, output) = RunProgram("--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", png, "--data", Path.Combine(dir, name));
+        Assert.True(code == 0, output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((720, 1280), (image.Width, image.Height));
+        return new Picture(image);
+    }
+
+    private sealed class Picture(ImageResult image)
+    {
+        public (int R, int G, int B) At(int x, int y)
+        {
+            var i = (y * image.Width + x) * 4;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+
+        public int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
+        {
+            var n = 0;
+            for (var y = y0; y < y1; y++)
+                for (var x = x0; x < x1; x++)
+                    if (test(At(x, y)))
+                        n++;
+            return n;
+        }
     }
 
     private static (int Code, string Output) RunProgram(params string[] args)

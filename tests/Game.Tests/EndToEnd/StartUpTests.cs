@@ -210,13 +210,15 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Answer.Later)]
-    [InlineData(Answer.CloseButton)]
-    [InlineData(Answer.ModalTap)]
-    [InlineData(Answer.GoUpdate)]
-    public void AnOptionalUpdateGoesOnUnlessThePlayerGoesToUpdate(Answer answer)
+    [InlineData(Answer.Later, AppUrl)]
+    [InlineData(Answer.CloseButton, AppUrl)]
+    [InlineData(Answer.ModalTap, AppUrl)]
+    [InlineData(Answer.GoUpdate, AppUrl)]
+    // An update page that cannot be opened leaves nothing to wait for: the start-up goes on.
+    [InlineData(Answer.GoUpdate, "ftp://example.org/update")]
+    public void AnOptionalUpdateGoesOnUnlessThePlayerGoesToUpdate(Answer answer, string appUrl)
     {
-        Gateway.Faults.AskForUpdate(1, AppUrl);
+        Gateway.Faults.AskForUpdate(1, appUrl);
         var loading = world.Start();
         Assert.True(world.RunUntil(() => UIManager.IsShown(UIManager.confirmUI)), $"stopped at {loading.State}");
 
@@ -241,7 +243,7 @@ public sealed class StartUpTests : IDisposable
             Assert.True(Stage.Instance.TapNode(target));
         Assert.False(UIManager.IsShown(dialog));
 
-        if (answer == Answer.GoUpdate)
+        if (answer == Answer.GoUpdate && appUrl == AppUrl)
         {
             world.Host.RunSeconds(5);
             Assert.Equal([AppUrl], world.Host.Platform.OpenedUrls);
