@@ -104,6 +104,22 @@ public sealed class ProgressCheckTests : IDisposable
     }
 
     [Fact]
+    public void AFinishedWorkTakesItsBonusOffAtOnceAndTheExpiryDoesNotAgain()
+    {
+        world.Build();
+        var working = BufferManager.Inst.AllBuff(100001);
+
+        Checks.RemoveManagerBuff(1);
+        Close(Value(working) / 4, BufferManager.Inst.AllBuff(100001));
+
+        // Its end passing later takes nothing more off.
+        SetNow(1767230001);
+        Checks.ManagerBuffInValid();
+        Checks.RemoveManagerBuff(1);
+        Close(Value(working) / 4, BufferManager.Inst.AllBuff(100001));
+    }
+
+    [Fact]
     public void TrainingPastPromotionStepsAppliesTheFirstFourOfTheWindowAndShowsTheHighest()
     {
         GameUtil.loadi18nMisc();
