@@ -7,6 +7,7 @@ using Engine.Logging;
 using Engine.Resources;
 using Engine.Storage;
 using Engine.Threading;
+using Game;
 using Game.Core;
 using LocalGateway;
 
@@ -41,13 +42,17 @@ try
         gatewayUrl = localGateway.BaseUrl + "lumev/Gateway.php";
     }
     Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl };
+    // The drawer puts the font metrics in place, so it exists before any text is laid out.
+    using var drawer = new UiDrawer();
     using var host = new DesktopHost(new DesktopHostOptions
     {
         Title = "星光主播公司",
         FrameLimit = options.Frames,
         ScreenshotPath = options.Screenshot,
-        Drawers = [new StartScreenDrawer()],
+        Drawers = [drawer],
+        Started = GameScene.Build,
     });
+    UiDrawer.AttachTextInput(host.Window);
     host.Run();
 }
 catch (Exception e)

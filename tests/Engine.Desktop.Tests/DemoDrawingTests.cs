@@ -76,7 +76,10 @@ public sealed class DemoDrawingTests
     private static (int, int, int) Near((int R, int G, int B) c, (int R, int G, int B) expected) =>
         Math.Abs(c.R - expected.R) <= 6 && Math.Abs(c.G - expected.G) <= 6 && Math.Abs(c.B - expected.B) <= 6 ? expected : c;
 
-    private static (int Code, string Output) RunDemo(params string[] args)
+    private static (int Code, string Output) RunDemo(params string[] args) => RunProgram(["--demo", .. args]);
+
+    /// <summary>Runs this assembly as the demo program offscreen: its exit code and everything it printed.</summary>
+    internal static (int Code, string Output) RunProgram(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -85,7 +88,6 @@ public sealed class DemoDrawingTests
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Engine.Desktop.Tests.dll"));
-        start.ArgumentList.Add("--demo");
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["SDL_VIDEODRIVER"] = "offscreen";

@@ -7,15 +7,23 @@ using Engine.Threading;
 namespace Engine.Desktop.Tests;
 
 /// <summary>
-/// The UI demo in a window: <c>dotnet Engine.Desktop.Tests.dll --demo [--frames N --screenshot FILE]</c>.
-/// Without a display it draws offscreen; the drawing test runs it that way.
+/// The UI demo in a window: <c>dotnet Engine.Desktop.Tests.dll --demo [--frames N --screenshot FILE]</c>, or the
+/// game's shared dialogs over its loading panel with <c>--dialogs alert|confirm</c> in place of <c>--demo</c>.
+/// Without a display it draws offscreen; the drawing tests run it that way.
 /// </summary>
 public static class DemoProgram
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] != "--demo")
+        if (args.Length == 0 || args[0] is not ("--demo" or "--dialogs"))
             return 2;
+        Action build = () => DemoScreen.Build();
+        if (args[0] == "--dialogs")
+        {
+            var which = args.Length > 1 ? args[1] : "";
+            build = () => DialogsScreen.Build(which);
+            args = args[1..];
+        }
         int? frames = null;
         string? shot = null;
         for (var i = 1; i + 1 < args.Length; i += 2)
@@ -35,7 +43,7 @@ public static class DemoProgram
             FrameLimit = frames,
             ScreenshotPath = shot,
             Drawers = [drawer],
-            Started = () => DemoScreen.Build(),
+            Started = build,
         });
         UiDrawer.AttachTextInput(host.Window);
         host.Run();

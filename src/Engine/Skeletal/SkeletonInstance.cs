@@ -9,7 +9,7 @@ namespace Engine.Skeletal;
 /// negative x), colour alpha, sorting order, visibility, and one animation track. Advanced once per frame on scaled
 /// time times its own time scale; hidden instances keep playing, destroyed ones stop for good.
 /// </summary>
-public sealed class SkeletonInstance : ITweenTarget
+public sealed class SkeletonInstance : ITweenTarget, IDisposable
 {
     private const int MaxLoopsPerFrame = 64;
     private float alpha = 1f;
@@ -94,6 +94,8 @@ public sealed class SkeletonInstance : ITweenTarget
     public void Show() => Visible = true;
 
     public void Hide() => Visible = false;
+
+    void IDisposable.Dispose() => Destroy();
 
     /// <summary>Stops everything for good: no further completion, event or fade callback.</summary>
     public void Destroy()

@@ -277,4 +277,24 @@ public sealed class SkeletonPlaybackTests : IDisposable
         host.RunSeconds(1.1, 0.1f);
         Assert.True(done);
     }
+
+    [Fact]
+    public void DisposingTheUiHolderDestroysItsStandIn()
+    {
+        var panel = new Engine.UI.Display.Panel();
+        var holder = new Engine.UI.Widgets.Graph();
+        panel.AddChild(holder);
+        var s = New();
+        s.Play("idle", true);
+        holder.Hosted = s;
+        var completions = 0;
+        s.Completed += (_, _) => completions++;
+
+        panel.Dispose();
+        host.RunSeconds(2);
+
+        Assert.True(s.IsDestroyed);
+        Assert.DoesNotContain(s, Skeletons.Live);
+        Assert.Equal(0, completions);
+    }
 }

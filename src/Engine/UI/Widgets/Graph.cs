@@ -28,8 +28,17 @@ public class Graph : Node
 
     public Vector2 ShadowOffset { get; set; } = new(0, 4);
 
-    /// <summary>An engine object shown inside the holder (a skeletal animation wrapper, ...).</summary>
+    /// <summary>An engine object shown inside the holder (a skeletal animation wrapper, ...); released with the holder when disposable.</summary>
     public object? Hosted { get; set; }
+
+    public override void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        base.Dispose();
+        (Hosted as IDisposable)?.Dispose();
+        Hosted = null;
+    }
 
     /// <summary>The hosted object is cut by the clipping of the panels around the holder.</summary>
     public bool HostedStencil { get; set; }

@@ -1,0 +1,60 @@
+using StbImageSharp;
+
+namespace Engine.Desktop.Tests;
+
+public sealed class CommonDialogDrawingTests
+{
+    [Theory]
+    [InlineData("alert")]
+    [InlineData("confirm")]
+    public void TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanel(string which)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ui-dialogs-" + Guid.NewGuid().ToString("N"));
+        var png = Path.Combine(dir, which + ".png");
+        try
+        {
+            var (code, output) = DemoDrawingTests.RunProgram("--dialogs", which, "--frames", "20", "--screenshot", png);
+            Assert.True(code == 0, output);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+            (int R, int G, int B) At(int x, int y)
+            {
+                var i = (y * image.Width + x) * 4;
+                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            }
+            int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
+            {
+                var n = 0;
+                for (var y = y0; y < y1; y++)
+                    for (var x = x0; x < x1; x++)
+                        if (test(At(x, y)))
+                            n++;
+                return n;
+            }
+            static bool Pink((int R, int G, int B) c) => c.R > 235 && c.G is > 95 and < 165 && c.B is > 125 and < 185;
+
+            var top = which == "alert" ? 450 : 410;
+            // A pink header band over a white card, over the loading panel's logo card dimmed by the modal layer.
+            Assert.True(Pink(At(120, top + 30)), $"header {At(120, top + 30)}");
+            Assert.Equal((255, 255, 255), At(80, top + 300));
+            Assert.InRange(At(150, top - 12).R, 80, 150);
+            // Dark message text with a pink coloured word.
+            Assert.True(Count(92, top + 140, 628, top + 280, c => c.R < 90 && c.G < 90 && c.B < 110) > 300, "no message text");
+            Assert.True(Count(92, top + 140, 628, top + 280, Pink) > 30, "no coloured word");
+            if (which == "confirm")
+            {
+                Assert.Equal((0x5B, 0x7C, 0xFA), Near(At(130, 790), (0x5B, 0x7C, 0xFA)));
+                Assert.Equal((0xFF, 0x6F, 0x91), Near(At(410, 790), (0xFF, 0x6F, 0x91)));
+                Assert.True(Count(110, 765, 610, 815, c => c.R > 240 && c.G > 240 && c.B > 240) > 150, "no button titles");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, true);
+        }
+    }
+
+    private static (int, int, int) Near((int R, int G, int B) c, (int R, int G, int B) expected) =>
+        Math.Abs(c.R - expected.R) <= 8 && Math.Abs(c.G - expected.G) <= 8 && Math.Abs(c.B - expected.B) <= 8 ? expected : c;
+}
