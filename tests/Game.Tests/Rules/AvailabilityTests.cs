@@ -46,117 +46,117 @@ public sealed class AvailabilityTests : IDisposable
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
-        ["open: two of three anchors"] = new(() => Common.IsOpenCond(SystemOpen.MANAGER), false,
+        ["open: two of three anchors"] = new(() => Rule.IsOpenCond(SystemOpen.MANAGER), false,
             All(Unlock(SystemOpen.MANAGER, 3, 100002, 10), Levels("25,10,0,0,0,0,0,0,0,0"))),
-        ["open: three anchors, the anchor one level short"] = new(() => Common.IsOpenCond(SystemOpen.MANAGER), false,
+        ["open: three anchors, the anchor one level short"] = new(() => Rule.IsOpenCond(SystemOpen.MANAGER), false,
             All(Unlock(SystemOpen.MANAGER, 3, 100002, 10), Levels("25,9,1,0,0,0,0,0,0,0"))),
-        ["open: three anchors, the anchor at the level"] = new(() => Common.IsOpenCond(SystemOpen.MANAGER), true,
+        ["open: three anchors, the anchor at the level"] = new(() => Rule.IsOpenCond(SystemOpen.MANAGER), true,
             All(Unlock(SystemOpen.MANAGER, 3, 100002, 10), Levels("25,10,1,0,0,0,0,0,0,0"))),
-        ["open: no unlock row"] = new(() => Common.IsOpenCond(SystemOpen.MANAGER), true,
+        ["open: no unlock row"] = new(() => Rule.IsOpenCond(SystemOpen.MANAGER), true,
             All(Unlock(SystemOpen.MANAGER), Levels("0,0,0,0,0,0,0,0,0,0"))),
-        ["plan: the row holds but no current plan"] = new(() => Common.IsOpenCond(SystemOpen.PLAN), false,
+        ["plan: the row holds but no current plan"] = new(() => Rule.IsOpenCond(SystemOpen.PLAN), false,
             Set("SysUserPlan", "curPlan", 0)),
-        ["plan: the row holds and a current plan"] = new(() => Common.IsOpenCond(SystemOpen.PLAN), true),
-        ["pk: its plan not claimed"] = new(() => Common.IsOpenCond(SystemOpen.PK), false,
+        ["plan: the row holds and a current plan"] = new(() => Rule.IsOpenCond(SystemOpen.PLAN), true),
+        ["pk: its plan not claimed"] = new(() => Rule.IsOpenCond(SystemOpen.PK), false,
             All(r => r["pkUnlockPlan"] = 5, Set("SysUserPlan", "claim", "3,4"))),
-        ["pk: its plan claimed"] = new(() => Common.IsOpenCond(SystemOpen.PK), true,
-            All(r => r["pkUnlockPlan"] = 5, Set("SysUserPlan", "claim", "3,4")), () => Common.PlanClaimAdd(5)),
+        ["pk: its plan claimed"] = new(() => Rule.IsOpenCond(SystemOpen.PK), true,
+            All(r => r["pkUnlockPlan"] = 5, Set("SysUserPlan", "claim", "3,4")), () => Rule.PlanClaimAdd(5)),
 
-        ["recruit: coins reach the next price"] = new(() => Common.RecruitAvaliable(), true,
+        ["recruit: coins reach the next price"] = new(() => Rule.RecruitAvaliable(), true,
             All(r => r["adsClosedWay"] = "7", Coins("3", 11))),
-        ["recruit: coins a little short, no video"] = new(() => Common.RecruitAvaliable(), false,
+        ["recruit: coins a little short, no video"] = new(() => Rule.RecruitAvaliable(), false,
             All(r => r["adsClosedWay"] = "7", Coins("2.99", 11))),
-        ["recruit: by video after the anchor before her"] = new(() => Common.RecruitAvaliable(), true,
+        ["recruit: by video after the anchor before her"] = new(() => Rule.RecruitAvaliable(), true,
             All(r => r["adsClosedWay"] = "", Coins("1", 2))),
-        ["recruit: no video while the anchor before her is not recruited"] = new(() => Common.RecruitAvaliable(), false,
+        ["recruit: no video while the anchor before her is not recruited"] = new(() => Rule.RecruitAvaliable(), false,
             All(r => r["adsClosedWay"] = "", Coins("1", 2), Levels("25,18,12,6,0,0,0,0,0,0"))),
-        ["recruit: every anchor recruited"] = new(() => Common.RecruitAvaliable(), false,
+        ["recruit: every anchor recruited"] = new(() => Rule.RecruitAvaliable(), false,
             All(Levels(AllOne), Coins("9", 30))),
 
-        ["market: coins reach the cheapest offer"] = new(() => Common.MarketAvaliable(), true, Coins("1.5", 4)),
-        ["market: coins a little short"] = new(() => Common.MarketAvaliable(), false, Coins("1.49", 4)),
+        ["market: coins reach the cheapest offer"] = new(() => Rule.MarketAvaliable(), true, Coins("1.5", 4)),
+        ["market: coins a little short"] = new(() => Rule.MarketAvaliable(), false, Coins("1.49", 4)),
 
-        ["assess: wait over, the coins since the last reach the need"] = new(() => Common.AssessAvaliable(), true,
+        ["assess: wait over, the coins since the last reach the need"] = new(() => Rule.AssessAvaliable(), true,
             All(Set("SysUserAssessment", "time", Now), Set("SysUserAssessment", "nextNeed", "1.125"),
                 Set("SysUserAssessment", "nextNeedTen", 6))),
-        ["assess: the need a little above"] = new(() => Common.AssessAvaliable(), false,
+        ["assess: the need a little above"] = new(() => Rule.AssessAvaliable(), false,
             All(Set("SysUserAssessment", "time", Now), Set("SysUserAssessment", "nextNeed", "1.126"),
                 Set("SysUserAssessment", "nextNeedTen", 6))),
-        ["assess: a second still to wait"] = new(() => Common.AssessAvaliable(), false,
+        ["assess: a second still to wait"] = new(() => Rule.AssessAvaliable(), false,
             All(Set("SysUserAssessment", "time", Now + 1), Set("SysUserAssessment", "nextNeed", "1.125"),
                 Set("SysUserAssessment", "nextNeedTen", 6))),
 
-        ["interact: wait over"] = new(() => Common.InteractAvaliable(), true, Set("SysUserInteract", "time", Now)),
-        ["interact: a second still to wait"] = new(() => Common.InteractAvaliable(), false,
+        ["interact: wait over"] = new(() => Rule.InteractAvaliable(), true, Set("SysUserInteract", "time", Now)),
+        ["interact: a second still to wait"] = new(() => Rule.InteractAvaliable(), false,
             Set("SysUserInteract", "time", Now + 1)),
 
-        ["travel: free trips left"] = new(() => Common.TravelAvaliable(), true),
-        ["travel: no free trip, one ticket"] = new(() => Common.TravelAvaliable(), true,
+        ["travel: free trips left"] = new(() => Rule.TravelAvaliable(), true),
+        ["travel: no free trip, one ticket"] = new(() => Rule.TravelAvaliable(), true,
             All(Set("SysUserTravel", "freeTimes", 0), Set("SysUserTravel", "count", 1))),
-        ["travel: neither"] = new(() => Common.TravelAvaliable(), false,
+        ["travel: neither"] = new(() => Rule.TravelAvaliable(), false,
             All(Set("SysUserTravel", "freeTimes", 0), Set("SysUserTravel", "count", 0))),
 
-        ["title: history coins reach the next title"] = new(() => Common.TitleAvaliable(), true, Coins("1", 2, "1", 12)),
-        ["title: history coins a little short"] = new(() => Common.TitleAvaliable(), false, Coins("1", 2, "9.99", 11)),
+        ["title: history coins reach the next title"] = new(() => Rule.TitleAvaliable(), true, Coins("1", 2, "1", 12)),
+        ["title: history coins a little short"] = new(() => Rule.TitleAvaliable(), false, Coins("1", 2, "9.99", 11)),
 
-        ["talent: the lipstick pays the next level"] = new(() => Common.TalentAvaliableOfGirl(Corp.GetGirlData(100001)),
+        ["talent: the lipstick pays the next level"] = new(() => Rule.TalentAvaliableOfGirl(Corp.GetGirlData(100001)),
             true, Set("SysGirl", "lipstick", 40)),
-        ["talent: the lipstick a little short"] = new(() => Common.TalentAvaliableOfGirl(Corp.GetGirlData(100001)),
+        ["talent: the lipstick a little short"] = new(() => Rule.TalentAvaliableOfGirl(Corp.GetGirlData(100001)),
             false, Set("SysGirl", "lipstick", 39)),
         ["talent: a slot to learn at the anchor's level"] = new(
-            () => Common.TalentAvaliableOfGirl(Corp.GetGirlData(100001)), true,
+            () => Rule.TalentAvaliableOfGirl(Corp.GetGirlData(100001)), true,
             All(Set("SysGirl", "lipstick", 0), Set("SysGirl", "talents", "0,1;1,0"))),
 
-        ["task: the anchor's training count reached"] = new(() => Common.TaskAvaliable(), true, null,
+        ["task: the anchor's training count reached"] = new(() => Rule.TaskAvaliable(), true, null,
             () => TaskProgress.Inst.FinishTrain(100001, 20)),
-        ["task: one training short"] = new(() => Common.TaskAvaliable(), false, null,
+        ["task: one training short"] = new(() => Rule.TaskAvaliable(), false, null,
             () => TaskProgress.Inst.FinishTrain(100001, 19)),
 
-        ["mail: a reward not claimed"] = new(() => Common.CheckUnReadMail(), true, Mails(1, 0, "150001,0,1")),
-        ["mail: read, nothing to claim"] = new(() => Common.CheckUnReadMail(), false, Mails(1, 0, "")),
+        ["mail: a reward not claimed"] = new(() => Rule.CheckUnReadMail(), true, Mails(1, 0, "150001,0,1")),
+        ["mail: read, nothing to claim"] = new(() => Rule.CheckUnReadMail(), false, Mails(1, 0, "")),
 
-        ["pk: the round started, fights left"] = new(() => Common.PKAvaliable(), true, Set("SysUserPlan", "claim", "1,2,3")),
-        ["pk: the round started, no fight left"] = new(() => Common.PKAvaliable(), false,
+        ["pk: the round started, fights left"] = new(() => Rule.PKAvaliable(), true, Set("SysUserPlan", "claim", "1,2,3")),
+        ["pk: the round started, no fight left"] = new(() => Rule.PKAvaliable(), false,
             All(Set("SysUserPlan", "claim", "1,2,3"), r => r["pkInfo"]!["MemPk"]!["times"] = 0)),
-        ["pk: not enrolled, the fans reach the limit"] = new(() => Common.PKAvaliable(), true,
+        ["pk: not enrolled, the fans reach the limit"] = new(() => Rule.PKAvaliable(), true,
             All(Set("SysUserPlan", "claim", "1,2,3"), r => r["pkInfo"]!["MemPk"]!["round"] = 32,
                 Set("pkInfo", "followLimit", 0))),
-        ["pk: not enrolled, the fans short"] = new(() => Common.PKAvaliable(), false,
+        ["pk: not enrolled, the fans short"] = new(() => Rule.PKAvaliable(), false,
             All(Set("SysUserPlan", "claim", "1,2,3"), r => r["pkInfo"]!["MemPk"]!["round"] = 32,
                 Set("pkInfo", "followLimit", int.MaxValue))),
-        ["pk: enrolled, the round not started"] = new(() => Common.PKAvaliable(), false,
+        ["pk: enrolled, the round not started"] = new(() => Rule.PKAvaliable(), false,
             All(Set("SysUserPlan", "claim", "1,2,3"), r => r["pkInfo"]!["SysPkEnroll"]!["startTime"] = Now + 1,
                 Set("pkInfo", "followLimit", 0))),
 
-        ["promotion: the anchor at the fifth step's level"] = new(() => Common.PromotionAvaliable(100001, false), true,
+        ["promotion: the anchor at the fifth step's level"] = new(() => Rule.PromotionAvaliable(100001, false), true,
             All(Unlock(SystemOpen.PROMOTION, 0), Levels("8,18,12,6,1,0,0,0,0,0"))),
-        ["promotion: one level short"] = new(() => Common.PromotionAvaliable(100001, false), false,
+        ["promotion: one level short"] = new(() => Rule.PromotionAvaliable(100001, false), false,
             All(Unlock(SystemOpen.PROMOTION, 0), Levels("7,18,12,6,1,0,0,0,0,0"))),
-        ["promotion: a window of four steps"] = new(() => Common.PromotionAvaliable(100001, false), false,
+        ["promotion: a window of four steps"] = new(() => Rule.PromotionAvaliable(100001, false), false,
             All(Unlock(SystemOpen.PROMOTION, 0), Levels("99,0,0,0,0,0,0,0,0,0"),
                 r => r["SysGirlPromotion"]![0]!["level"] = 4)),
-        ["promotion: the tab closed"] = new(() => Common.PromotionAvaliable(100001, false), false,
+        ["promotion: the tab closed"] = new(() => Rule.PromotionAvaliable(100001, false), false,
             Unlock(SystemOpen.PROMOTION, 0, 100001, 30)),
-        ["promotion: any anchor's, for all"] = new(() => Common.PromotionAvaliable(0, true), true,
+        ["promotion: any anchor's, for all"] = new(() => Rule.PromotionAvaliable(0, true), true,
             All(Unlock(SystemOpen.PROMOTION, 0), Levels("0,8,0,0,0,0,0,0,0,0"),
                 r => r["SysGirlPromotion"]![1]!["level"] = 3)),
-        ["all promotion: every anchor at the next step's level"] = new(() => Common.AllPromotionAvaliable(), true,
+        ["all promotion: every anchor at the next step's level"] = new(() => Rule.AllPromotionAvaliable(), true,
             Levels("2,2,2,2,2,2,2,2,2,2")),
-        ["all promotion: one anchor below"] = new(() => Common.AllPromotionAvaliable(), false,
+        ["all promotion: one anchor below"] = new(() => Rule.AllPromotionAvaliable(), false,
             Levels("2,2,2,2,2,2,2,2,2,1")),
-        ["all promotion: no all-anchors step left"] = new(() => Common.AllPromotionAvaliable(), true,
+        ["all promotion: no all-anchors step left"] = new(() => Rule.AllPromotionAvaliable(), true,
             All(Levels(AllOne), r => r["SysGirlPromotion"]![2]!["level"] = 5)),
-        ["all promotion: an anchor not recruited"] = new(() => Common.AllPromotionAvaliable(), false,
+        ["all promotion: an anchor not recruited"] = new(() => Rule.AllPromotionAvaliable(), false,
             All(Levels("2,2,2,2,2,2,2,2,2,0"), r => r["SysGirlPromotion"]![2]!["level"] = 5)),
 
-        ["collect: an unlocked item not seen"] = new(() => Common.CollectAvaliable(), true, Levels(AllOne),
+        ["collect: an unlocked item not seen"] = new(() => Rule.CollectAvaliable(), true, Levels(AllOne),
             () => StoreManager.Inst.SaveReadGift(1101)),
-        ["collect: every unlocked item seen"] = new(() => Common.CollectAvaliable(), false, Levels(AllOne), () =>
+        ["collect: every unlocked item seen"] = new(() => Rule.CollectAvaliable(), false, Levels(AllOne), () =>
         {
             StoreManager.Inst.SaveReadGift(1101);
             StoreManager.Inst.SaveReadGift(1102);
         }),
-        ["collect: not every anchor recruited"] = new(() => Common.CollectAvaliable(), false),
+        ["collect: not every anchor recruited"] = new(() => Rule.CollectAvaliable(), false),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
@@ -177,9 +177,9 @@ public sealed class AvailabilityTests : IDisposable
     {
         world.Build(Unlock(SystemOpen.TRAVEL));
 
-        Assert.False(Common.IsOpenCond(SystemOpen.PK, out var tips));
+        Assert.False(Rule.IsOpenCond(SystemOpen.PK, out var tips));
         Assert.Equal("签约5名主播开启", tips);
-        Assert.True(Common.IsOpenCond(SystemOpen.TRAVEL, out tips));
+        Assert.True(Rule.IsOpenCond(SystemOpen.TRAVEL, out tips));
         Assert.Equal("", tips);
     }
 
@@ -206,7 +206,7 @@ public sealed class AvailabilityTests : IDisposable
         else
             Model.SysUserClockon.clockon1 = Game.Core.GameUtil.NowTime() - 86400;
 
-        Assert.Equal(expected, Common.ClockInAvaliable());
+        Assert.Equal(expected, Rule.ClockInAvaliable());
     }
 
     [Theory]
@@ -220,7 +220,7 @@ public sealed class AvailabilityTests : IDisposable
         world.Build();
         Game.Data.CustomData.Inst.GetSysUserManager(mid)!.endTime = endTime;
 
-        Assert.Equal(expected, Common.ManagerAvaliableOfId(Manager(mid)));
+        Assert.Equal(expected, Rule.ManagerAvaliableOfId(Manager(mid)));
     }
 
     [Theory]
@@ -250,7 +250,7 @@ public sealed class AvailabilityTests : IDisposable
             }
         });
 
-        Assert.Equal(expected, Common.ManagerAvaliableOfId(Manager(mid)));
+        Assert.Equal(expected, Rule.ManagerAvaliableOfId(Manager(mid)));
     }
 
     [Fact]
@@ -258,16 +258,16 @@ public sealed class AvailabilityTests : IDisposable
     {
         world.Build(r => r["SysUserPlan"]!["complete"] = "");
 
-        Common.PlanCompleteAdd(7);
-        Common.PlanCompleteAdd(7);
+        Rule.PlanCompleteAdd(7);
+        Rule.PlanCompleteAdd(7);
         Assert.Equal("7", Model.SysUserPlan.complete);
         Model.SysUserPlan.claim = "3,4";
-        Common.PlanClaimAdd(5);
+        Rule.PlanClaimAdd(5);
         Assert.Equal("3,4,5", Model.SysUserPlan.claim);
-        Assert.Equal([3, 4, 5], Common.PlanClaim());
+        Assert.Equal([3, 4, 5], Rule.PlanClaim());
 
         Model.SysUser.diamond = 20;
-        Common.UpdateUserDiamond(-50);
+        Rule.UpdateUserDiamond(-50);
         Assert.Equal(0, Model.SysUser.diamond);
         Assert.Contains("diamond", world.Hall.Calls);
     }
@@ -278,15 +278,15 @@ public sealed class AvailabilityTests : IDisposable
         world.Build();
         world.Hall.PanelIndex = (int)BOTTOM_MENU.ASSESS;
 
-        Common.UpdateGirlBuff(100002);
-        Common.UpdateMarketingBuff();
-        Common.ResetGirlLiveState(100002);
+        Rule.UpdateGirlBuff(100002);
+        Rule.UpdateMarketingBuff();
+        Rule.ResetGirlLiveState(100002);
         Assert.Equal(["out speed", "assess"], world.Hall.Calls);
 
         world.Hall.Calls.Clear();
         MainCommon.MainHall = () => null;
-        Common.UpdateGirlBuff(0);
-        Common.UpdateUserDiamond(1);
+        Rule.UpdateGirlBuff(0);
+        Rule.UpdateUserDiamond(1);
         Assert.Empty(world.Hall.Calls);
     }
 

@@ -35,7 +35,7 @@ internal sealed class RulesWorld : IDisposable
 
     public static CorpEntity Corp => GameData.Inst.CorpData!;
 
-    public static MainCommon Common => MainCommon.Inst;
+    public static MainCommon Rule => MainCommon.Inst;
 
     /// <summary>Builds the model; the main screen is there unless told otherwise.</summary>
     public GameData Build(Action<JsonObject>? edit = null, bool withMainHall = true)
