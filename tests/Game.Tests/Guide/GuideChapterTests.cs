@@ -20,7 +20,7 @@ public sealed class GuideChapterTests : IDisposable
     [Fact]
     public void TheFirstChapterRunsFromTheFirstTalkToTheThirdAnchorAndReportsItsForcedSteps()
     {
-        var guide = Manager;
+        var guide = Tutorial;
         var trainings = 0;
         Button? option = null;
 
@@ -155,7 +155,7 @@ public sealed class GuideChapterTests : IDisposable
     [Fact]
     public void ThePromotionChapterPointsAtTheLevelBarAndTakesThePlainButtonOfTheConfirmDialog()
     {
-        var guide = Manager;
+        var guide = Tutorial;
         var plainChosen = 0;
         var bar = StandIn("levelBar", 100, 1140, width: 300, height: 40);
         var upgrade = StandIn("upgrade", 480, 400, () => UIManager.ConfirmAds("晋级", "晋级主播？", null, "看视频", null,

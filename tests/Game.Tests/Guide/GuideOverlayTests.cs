@@ -20,14 +20,14 @@ public sealed class GuideOverlayTests : IDisposable
     public void AStepOnATargetCutsAWindowOverItAndCentresTheCircleOnIt(int step, int before, string page)
     {
         var target = StandIn("target", 300, 600, width: 100, height: 40);
-        Manager.Register(target, (GuideStepId)step);
+        Tutorial.Register(target, (GuideStepId)step);
         if (before != 0)
-            Manager.RemoveTrigCall((GuideStepId)before, true);
+            Tutorial.RemoveTrigCall((GuideStepId)before, true);
 
-        Manager.TrigStep((GuideStepId)step, 0);
+        Tutorial.TrigStep((GuideStepId)step, 0);
         world.Frames(1);
 
-        Assert.Equal(step, Manager.CurrentGuideId);
+        Assert.Equal(step, Tutorial.CurrentGuideId);
         Assert.True(ScreenMaskShown);
         Assert.Equal(target.RootBounds, Layer.maskLayer.maskArea.RootBounds);
         Assert.Equal(target.RootBounds, Layer.needClickArea.RootBounds);
@@ -50,7 +50,7 @@ public sealed class GuideOverlayTests : IDisposable
     [Fact]
     public void ATalkStepShowsTheSpeakerAndAPlayersLineHidesTheFigure()
     {
-        Manager.StartGuide();
+        Tutorial.StartGuide();
         Assert.Equal(("我", false), (Layer.nameTxt.Text, Layer.spineHolder.IsShown));
         Assert.False(Layer.maskLayer.maskArea.IsShown);
         Assert.False(Layer.arrowGroup.IsShown);
@@ -61,7 +61,7 @@ public sealed class GuideOverlayTests : IDisposable
         world.Seconds(0.3);
         Assert.InRange(Layer.talkTxt.VisibleCharCount, 8, 11);
         world.Seconds(line * 0.03 + 0.1);
-        Assert.False(Manager.talkStarted);
+        Assert.False(Tutorial.talkStarted);
         Assert.Equal(-1, Layer.talkTxt.VisibleCharCount);
     }
 }

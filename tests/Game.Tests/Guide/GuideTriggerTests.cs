@@ -14,23 +14,23 @@ public sealed class GuideTriggerTests : IDisposable
 
     private void Ask(GuideStepId step)
     {
-        Manager.TrigStep(step, 0);
+        Tutorial.TrigStep(step, 0);
         world.Frames(1);
     }
 
     [Fact]
     public void AChapterHeadShownOnceIsNotShownAgain()
     {
-        Assert.True(Manager.CanTrig(2000));
+        Assert.True(Tutorial.CanTrig(2000));
         Ask(GuideStepId.START_PROMOTION);
-        Assert.Equal(2000, Manager.CurrentGuideId);
+        Assert.Equal(2000, Tutorial.CurrentGuideId);
         Talk(2000);
-        Assert.Equal(2003, Manager.CurrentGuideId);
+        Assert.Equal(2003, Tutorial.CurrentGuideId);
 
-        Assert.True(Manager.IsTriged(2000));
-        Assert.False(Manager.CanTrig(2000));
+        Assert.True(Tutorial.IsTriged(2000));
+        Assert.False(Tutorial.CanTrig(2000));
         Ask(GuideStepId.START_PROMOTION);
-        Assert.Equal(2003, Manager.CurrentGuideId);
+        Assert.Equal(2003, Tutorial.CurrentGuideId);
         Assert.False(ScreenMaskShown);
     }
 
@@ -48,63 +48,63 @@ public sealed class GuideTriggerTests : IDisposable
             reply["guideStep"] = guideStep;
         });
 
-        Assert.Equal(shown, Manager.CanTrig(head));
+        Assert.Equal(shown, Tutorial.CanTrig(head));
         Ask((GuideStepId)head);
-        Assert.Equal(shown ? head : -1, Manager.CurrentGuideId);
+        Assert.Equal(shown ? head : -1, Tutorial.CurrentGuideId);
         Assert.Equal(shown, LayerShown);
     }
 
     [Fact]
     public void OfTwoRequestsInARowOnlyTheSecondShowsAfterItsOwnDelay()
     {
-        Manager.TrigStep(GuideStepId.START_PROMOTION, 0.5f);
+        Tutorial.TrigStep(GuideStepId.START_PROMOTION, 0.5f);
         world.Seconds(0.3);
-        Manager.TrigStep(GuideStepId.START_MANAGER_TALK, 0.5f);
+        Tutorial.TrigStep(GuideStepId.START_MANAGER_TALK, 0.5f);
         world.Seconds(0.3);
         Assert.False(LayerShown);
         world.Seconds(0.25);
-        Assert.Equal(3000, Manager.CurrentGuideId);
-        Assert.True(Manager.CanTrig(2000));
+        Assert.Equal(3000, Tutorial.CurrentGuideId);
+        Assert.True(Tutorial.CanTrig(2000));
 
-        Manager.TrigStep(GuideStepId.START_ASSESS_TALK, 0.1f);
-        Manager.RemoveTrigCall(GuideStepId.START_ASSESS_TALK, false);
+        Tutorial.TrigStep(GuideStepId.START_ASSESS_TALK, 0.1f);
+        Tutorial.RemoveTrigCall(GuideStepId.START_ASSESS_TALK, false);
         world.Seconds(0.2);
-        Assert.Equal(3000, Manager.CurrentGuideId);
-        Assert.True(Manager.CanTrig(4000));
+        Assert.Equal(3000, Tutorial.CurrentGuideId);
+        Assert.True(Tutorial.CanTrig(4000));
     }
 
     [Fact]
     public void EarlyStepsAlwaysShowAndLaterOnesOnlyWhenDue()
     {
         var recruit = StandIn("recruit", 500, 300);
-        Manager.Register(recruit, GuideStepId.RECRUIT_ARVINA);
+        Tutorial.Register(recruit, GuideStepId.RECRUIT_ARVINA);
 
         // Neither done nor due: passed over, and the screen mask goes.
-        Manager.ShowGuideScreenMask();
+        Tutorial.ShowGuideScreenMask();
         Ask((GuideStepId)1004);
-        Assert.Equal((-1, false), (Manager.CurrentGuideId, ScreenMaskShown));
+        Assert.Equal((-1, false), (Tutorial.CurrentGuideId, ScreenMaskShown));
 
         Ask(GuideStepId.RECRUIT_ARVINA);
         TapOn(recruit);
-        Assert.Equal(1002, Manager.CurrentGuideId);
+        Assert.Equal(1002, Tutorial.CurrentGuideId);
         Ask(GuideStepId.RECRUIT_ARVINA);
-        Assert.Equal(1001, Manager.CurrentGuideId);
+        Assert.Equal(1001, Tutorial.CurrentGuideId);
 
         // Closed by its screen: done, and its follower becomes due.
-        Manager.RemoveTrigCall(GuideStepId.CHAT_ARVINA_OPTION, true);
+        Tutorial.RemoveTrigCall(GuideStepId.CHAT_ARVINA_OPTION, true);
         Assert.False(LayerShown);
-        Assert.True(Manager.IsTriged(1007));
-        Assert.True(Manager.CanTrig(1008));
-        Assert.False(Manager.CanTrig(1009));
+        Assert.True(Tutorial.IsTriged(1007));
+        Assert.True(Tutorial.CanTrig(1008));
+        Assert.False(Tutorial.CanTrig(1009));
 
         // A step registered with no object is passed over, a chapter head too.
-        Manager.Register(null, GuideStepId.CHAT_ARVINA_OPTION2);
-        Manager.Register(null, GuideStepId.START_MANAGER_TALK);
+        Tutorial.Register(null, GuideStepId.CHAT_ARVINA_OPTION2);
+        Tutorial.Register(null, GuideStepId.START_MANAGER_TALK);
         Ask(GuideStepId.CHAT_ARVINA_OPTION2);
         Ask(GuideStepId.START_MANAGER_TALK);
         Assert.False(LayerShown);
-        Assert.True(Manager.CanTrig(1008));
-        Assert.True(Manager.CanTrig(3000));
+        Assert.True(Tutorial.CanTrig(1008));
+        Assert.True(Tutorial.CanTrig(3000));
     }
 
     [Fact]
@@ -115,24 +115,24 @@ public sealed class GuideTriggerTests : IDisposable
 
         Ask(GuideStepId.RECRUIT_ARVINA);
 
-        Assert.Equal(1001, Manager.CurrentGuideId);
+        Assert.Equal(1001, Tutorial.CurrentGuideId);
         Assert.False(ScreenMaskShown);
         Assert.False(Layer.maskLayer.IsShown);
         Assert.False(Layer.arrowGroup.IsShown);
         Assert.False(Layer.maskLayer.maskArea.IsShown);
         TapOn(below);
-        Assert.Equal((1, 1001), (taps, Manager.CurrentGuideId));
+        Assert.Equal((1, 1001), (taps, Tutorial.CurrentGuideId));
     }
 
     [Fact]
     public void AskingForNoStepEndsTheGuide()
     {
-        Manager.StartGuide();
-        Assert.Equal(1000, Manager.CurrentGuideId);
+        Tutorial.StartGuide();
+        Assert.Equal(1000, Tutorial.CurrentGuideId);
 
         Ask(GuideStepId.NONE);
 
-        Assert.True(Manager.IsFinishGuide());
-        Assert.Equal(-1, Manager.CurrentGuideId);
+        Assert.True(Tutorial.IsFinishGuide());
+        Assert.Equal(-1, Tutorial.CurrentGuideId);
     }
 }

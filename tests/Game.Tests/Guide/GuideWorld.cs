@@ -42,7 +42,7 @@ internal sealed class GuideWorld : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
-    public static GuideManager Manager => GuideManager.Inst;
+    public static GuideManager Tutorial => GuideManager.Inst;
 
     public static UIGuideLayer Layer => GuideManager.Inst.Layer;
 
@@ -78,11 +78,11 @@ internal sealed class GuideWorld : IDisposable
     /// <summary>A talk line: the first tap completes the typing and stays, the next goes on.</summary>
     public static void Talk(int step)
     {
-        Assert.Equal(step, Manager.CurrentGuideId);
-        Assert.True(Manager.talkStarted, $"step {step} is not typing");
+        Assert.Equal(step, Tutorial.CurrentGuideId);
+        Assert.True(Tutorial.talkStarted, $"step {step} is not typing");
         TapEmpty();
-        Assert.Equal(step, Manager.CurrentGuideId);
-        Assert.False(Manager.talkStarted);
+        Assert.Equal(step, Tutorial.CurrentGuideId);
+        Assert.False(Tutorial.talkStarted);
         Assert.Equal(-1, Layer.talkTxt.VisibleCharCount);
         TapEmpty();
     }
