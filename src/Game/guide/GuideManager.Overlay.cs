@@ -13,7 +13,7 @@ public sealed partial class GuideManager
     private const int LayerOrder = 2000;
     private const float TypingInterval = 0.03f;
 
-    private UIGuideScreenMask? guidemask;
+    private UIGuideScreenMask guidemask = null!;
     private UIGuideLayer ui = null!;
     private float talkGpInitY;
     private SpineWrapper? circleWrapper;
@@ -26,25 +26,20 @@ public sealed partial class GuideManager
     /// <summary>The anchor whose figure the talk box shows; "" before the first.</summary>
     public string nowSpineId => figure.NowSpineId;
 
-    /// <summary>The guide layer (for the screens' tests and the demo picture).</summary>
+    /// <summary>The guide layer and the screen mask, for tests.</summary>
     internal UIGuideLayer Layer => ui;
 
-    internal UIGuideScreenMask? ScreenMask => guidemask;
+    internal UIGuideScreenMask ScreenMask => guidemask;
 
     /// <summary>The screen mask on the root, hidden; the layer built, hidden and not yet on the root.</summary>
     private void _init()
     {
-        var root = Stage.Instance;
-        if (guidemask == null)
-        {
-            guidemask = UIGuideScreenMask.CreateInstance();
-            guidemask.MakeFullScreen();
-            guidemask.SortingOrder = ScreenMaskOrder;
-            guidemask.Visible = false;
-            root.AddChild(guidemask);
-        }
-        if (ui != null)
-            return;
+        guidemask = UIGuideScreenMask.CreateInstance();
+        guidemask.MakeFullScreen();
+        guidemask.SortingOrder = ScreenMaskOrder;
+        guidemask.Visible = false;
+        Stage.Instance.AddChild(guidemask);
+
         ui = UIGuideLayer.CreateInstance();
         ui.SortingOrder = LayerOrder;
         ui.MakeFullScreen();
@@ -144,27 +139,25 @@ public sealed partial class GuideManager
             circle.LocalPosition = new Vector3(c * 0.5f, -c * 0.5f, 1000);
         }
         var page = GuideGeometry.ArrowPage(guide.arrowDirct);
-        if (page == null)
+        if (page != null)
         {
-            ui.arrowAni.Play(null, -1);
-            return;
+            ui.arrowDirect.SelectedPage = page;
+            var arrow = ui.arrow;
+            var arrowRect = new UiRect(arrow.X, arrow.Y, arrow.ActualWidth, arrow.ActualHeight);
+            var circlePos = GuideGeometry.CirclePosition(guide.arrowDirct, arrowRect, c);
+            ui.circle.SetPosition(circlePos.X, circlePos.Y);
+            ui.arrowGroup.EnsureBoundsCorrect();
+            var target = new UiRect(targetPos.X, targetPos.Y, targetWidth, targetHeight);
+            var groupPos = ui.RootToLocal(GuideGeometry.GroupPosition(guide.arrowDirct, target, c,
+                ui.arrowGroup.ActualWidth, ui.arrowGroup.ActualHeight));
+            ui.arrowGroup.SetPosition(groupPos.X, groupPos.Y);
+            // The bob starts where the group has put the arrow.
+            var rest = arrow.Position;
+            var middle = rest + GuideGeometry.MiddleOffset(guide.arrowDirct);
+            ui.arrowAni.SetValue("start", rest.X, rest.Y);
+            ui.arrowAni.SetValue("middle", middle.X, middle.Y);
+            ui.arrowAni.SetValue("end", rest.X, rest.Y);
         }
-        ui.arrowDirect.SelectedPage = page;
-        var arrow = ui.arrow;
-        var arrowRect = new UiRect(arrow.X, arrow.Y, arrow.ActualWidth, arrow.ActualHeight);
-        var circlePos = GuideGeometry.CirclePosition(guide.arrowDirct, arrowRect, c);
-        ui.circle.SetPosition(circlePos.X, circlePos.Y);
-        ui.arrowGroup.EnsureBoundsCorrect();
-        var target = new UiRect(targetPos.X, targetPos.Y, targetWidth, targetHeight);
-        var groupPos = ui.RootToLocal(GuideGeometry.GroupPosition(guide.arrowDirct, target, c,
-            ui.arrowGroup.ActualWidth, ui.arrowGroup.ActualHeight));
-        ui.arrowGroup.SetPosition(groupPos.X, groupPos.Y);
-        // The bob starts where the group has put the arrow.
-        var rest = arrow.Position;
-        var middle = rest + GuideGeometry.MiddleOffset(guide.arrowDirct);
-        ui.arrowAni.SetValue("start", rest.X, rest.Y);
-        ui.arrowAni.SetValue("middle", middle.X, middle.Y);
-        ui.arrowAni.SetValue("end", rest.X, rest.Y);
         ui.arrowAni.Play(null, -1);
     }
 

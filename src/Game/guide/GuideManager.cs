@@ -171,17 +171,9 @@ public sealed partial class GuideManager
     }
 
     /// <summary>Shows the full-screen input blocker.</summary>
-    public void ShowGuideScreenMask()
-    {
-        if (guidemask != null)
-            guidemask.Visible = true;
-    }
+    public void ShowGuideScreenMask() => guidemask.Visible = true;
 
-    public void HideGuideScreenMask()
-    {
-        if (guidemask != null)
-            guidemask.Visible = false;
-    }
+    public void HideGuideScreenMask() => guidemask.Visible = false;
 
     /// <summary>The first chapter has ended (or was never started) and no step is on screen.</summary>
     public bool IsFinishGuide() => isFinish && !ui.Visible;

@@ -84,6 +84,9 @@ public sealed class GuideTriggerTests : IDisposable
         Ask((GuideStepId)1004);
         Assert.Equal((-1, false), (Tutorial.CurrentGuideId, ScreenMaskShown));
 
+        // Asked for while the first line still types: the target takes the very first tap.
+        Tutorial.StartGuide();
+        Assert.True(Tutorial.talkStarted);
         Ask(GuideStepId.RECRUIT_ARVINA);
         TapOn(recruit);
         Assert.Equal(1002, Tutorial.CurrentGuideId);

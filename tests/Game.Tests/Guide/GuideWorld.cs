@@ -51,7 +51,7 @@ internal sealed class GuideWorld : IDisposable
     /// <summary>The layer shows a step and the player can see it.</summary>
     public static bool LayerShown => Layer.IsShown;
 
-    public static bool ScreenMaskShown => GuideManager.Inst.ScreenMask!.IsShown;
+    public static bool ScreenMaskShown => GuideManager.Inst.ScreenMask.IsShown;
 
     /// <summary>A button on the root standing in for a screen's target, its click handler given.</summary>
     public static Button StandIn(string name, float x, float y, Action? onClick = null, float width = 160, float height = 60)
