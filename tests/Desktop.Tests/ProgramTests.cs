@@ -13,7 +13,7 @@ public sealed class ProgramTests
         {
             // Two fresh machines at once: one pictured while the bar fills, one after the start-up has handed over.
             var loading = Task.Run(() => Shot(dir, "loading", 90));
-            var after = Task.Run(() => Shot(dir, "after", 420));
+            var after = Task.Run(() => Shot(dir, "after", 360));
             var picture = await loading;
             var later = await after;
 

@@ -17,6 +17,7 @@ using Game.Ads;
 using Game.Core;
 using Game.Data;
 using Game.Data.Server;
+using Game.Guide;
 using Game.Net;
 using Game.Screens.Main;
 using Game.UI;
@@ -135,7 +136,7 @@ public sealed class LoadingView : Component
     /// <summary>Starts the opening story (its end creates the main screen) and hides the loading panel.</summary>
     public void GotoStoryGuide()
     {
-        OpeningStory.Start();
+        GuideManager.Inst.StartStoryGuide(null);
         HideLoadingUI();
     }
 

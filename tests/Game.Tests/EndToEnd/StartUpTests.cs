@@ -5,6 +5,7 @@ using Engine.Storage;
 using Engine.UI.Display;
 using Engine.UI.Widgets;
 using Game.Data;
+using Game.Guide;
 using Game.Loading;
 using Game.Net;
 using Game.UI;
@@ -34,8 +35,8 @@ public sealed class StartUpTests : IDisposable
         var data = GameData.Inst;
         Assert.True(data.IsNewbie);
         Assert.NotNull(data.CorpData);
+        var story = Assert.Single(Stage.Instance.Children.OfType<UIStoryGuide>());
         Assert.Null(UIManager.Inst!.MainView);
-        Assert.Contains(OpeningStory.NotAvailable, world.Host.Logs.Of(LogLevel.Warning));
         Assert.False(loading.LoadingUI!.Visible);
         Assert.Equal(LoadingView.LOAD_ALL, Bar(loading).Value);
 
@@ -51,6 +52,11 @@ public sealed class StartUpTests : IDisposable
         // A new player is registered with the analytics bridge after its start call; the text tables are in.
         Assert.Equal(["RalInit", "RalReg"], world.Ral.Calls.Select(c => c.Call));
         Assert.Equal("全体主播", Game.Core.GameUtil.i18nValue("all"));
+
+        // Skipping the story opens the main screen, whose first chapter starts for a player without anchors.
+        Assert.True(Stage.Instance.TapNode(story.jumpClick));
+        Assert.Empty(Stage.Instance.Children.OfType<UIStoryGuide>());
+        Assert.NotNull(UIManager.Inst.MainView);
         world.AssertNothingThrew();
     }
 

@@ -33,9 +33,9 @@ public sealed class LoadingViewTests
 
         DeviceInfo.Reachability = NetworkReachability.ViaCarrierDataNetwork;
         Assert.True(world.RunUntilDone(), $"stopped at {loading.State}");
+        // The alert stays where it was, now under the opening story.
         Assert.Same(Stage.Instance, alert.Parent);
-        Assert.True(Stage.Instance.TapNode(alert.okButton));
-        Assert.True(Runtime.QuitRequested);
+        Assert.False(Runtime.QuitRequested);
     }
 
     [Fact]
