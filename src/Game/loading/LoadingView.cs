@@ -185,6 +185,9 @@ public sealed class LoadingView : Component
             var answered = false;
             var started = RequestAdvertisingId(id =>
             {
+                // Only the first answer counts: the passport is picked from it.
+                if (answered)
+                    return;
                 adid = id ?? "";
                 answered = true;
             });
