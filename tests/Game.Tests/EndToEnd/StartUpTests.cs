@@ -61,14 +61,14 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Theory]
-    // The first login at 20:00 UTC is 04:00 of the next day on the server's calendar (UTC+8).
-    [InlineData("same game day, next UTC day", 5, false, 3)]
+    // The first login is at 10:00 on the game's calendar (the stand-in's clock agrees with the device's).
+    [InlineData("same game day", 5, false, 3)]
     [InlineData("next game day", 22, false, 0)]
     [InlineData("another account saved here", 5, true, -1)]
     public void AReturningPlayerReachesTheMainScreenWithItsSavedCoins(string _, int hoursLater, bool otherAccount,
         int marketCounter)
     {
-        var start = new DateTime(2026, 3, 1, 20, 0, 0, DateTimeKind.Utc);
+        var start = new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
         world.Host.Clock.UtcNow = start;
         world.Start();
         Assert.True(world.RunUntilDone());
