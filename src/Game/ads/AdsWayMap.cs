@@ -1,14 +1,10 @@
 using Game.Data;
+using Game.Rules;
 
 namespace Game.Ads;
 
-/// <summary>The way the server may switch off for a feature's video; the anchor unlock has none of its own.</summary>
+/// <summary>The way the server may switch off for a feature's video, as the rules map it.</summary>
 internal static class AdsWayMap
 {
-    public static AdsWay ToAdsWay(RewardAdsTypeId slotId) => slotId switch
-    {
-        RewardAdsTypeId.UnlockGirl => AdsWay.NONE,
-        >= RewardAdsTypeId.Offline and <= RewardAdsTypeId.PkLimit => (AdsWay)(int)slotId,
-        _ => AdsWay.NONE,
-    };
+    public static AdsWay ToAdsWay(RewardAdsTypeId slotId) => FuncCommon.Inst.ToAdsWay(slotId);
 }

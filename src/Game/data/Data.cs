@@ -12,7 +12,7 @@ namespace Game.Data;
 /// login reply, and the records read from keys of their own. Built once from the login reply, then patched by later
 /// replies. Main thread only.
 /// </summary>
-public sealed class Data : DataGenerate
+public sealed partial class Data : DataGenerate
 {
     private static Data? inst;
 

@@ -35,11 +35,8 @@ public sealed partial class GuideDataRepo
     /// <summary>The opening story's lines by id, from 100.</summary>
     public IReadOnlyDictionary<int, GuideData> StoryGuideDataDict => storyGuideDataDict;
 
-    /// <summary>
-    /// The level of an anchor's entity, null when the anchor has none. Until the company entity answers it, no anchor
-    /// has one.
-    /// </summary>
-    internal static Func<int, int?> GirlLevelOf { get; set; } = NoGirl;
+    /// <summary>The level of an anchor's entity, null when the anchor has none (or before the company exists).</summary>
+    internal static Func<int, int?> GirlLevelOf { get; set; } = CompanyGirlLevel;
 
     /// <summary>Makes this anchor the speaker of the promotion chapter's two talks (steps 2000 and 2006).</summary>
     public void ResetPromotionGuiderIds(int guiderId)
@@ -51,13 +48,13 @@ public sealed partial class GuideDataRepo
         }
     }
 
-    private static int? NoGirl(int girlId) => null;
+    private static int? CompanyGirlLevel(int girlId) => Data.Data.Inst.CorpData?.GetGirlData(girlId)?.Level;
 
     private static void Add(Dictionary<int, GuideData> dict, GuideData row) => dict.Add(row.id, row);
 
     private static void Reset()
     {
         inst = null;
-        GirlLevelOf = NoGirl;
+        GirlLevelOf = CompanyGirlLevel;
     }
 }
