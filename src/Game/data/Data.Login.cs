@@ -26,7 +26,7 @@ public sealed partial class Data
     /// <summary>
     /// Builds the running model from the login reply (<see cref="BuildFromLogin"/>). A reply it cannot use (a record
     /// missing, a value malformed) is logged and goes to loginFailed with <see cref="HttpErrCode.BAD_REPLY"/>, as a
-    /// failed login request does; nothing is thrown. False then, and the model is not to be used.
+    /// failed login request does; nothing is thrown. False then: there is no company, and the model is not to be used.
     /// </summary>
     public bool TryBuildFromLogin(JsonElement reply, HttpRequestException? loginFailed)
     {
@@ -37,6 +37,7 @@ public sealed partial class Data
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            _cropData = null;
             Log.Error("Login reply unusable: " + e.GetType().Name + ": " + e.Message);
             loginFailed?.Invoke(HttpErrCode.BAD_REPLY, e.Message);
             return false;

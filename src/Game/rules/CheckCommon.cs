@@ -9,6 +9,7 @@ using Game.Net;
 using static Game.Data.Server.CfgCollectList;
 using static Game.Data.Server.CfgManagerList;
 using static Game.Data.Server.CfgPromotionList;
+using static Game.Data.Server.SysUserManagerList;
 using GameData = Game.Data.Data;
 
 namespace Game.Rules;
@@ -85,8 +86,10 @@ public sealed class CheckCommon
         var waiting = WaitUnlockCollectList;
         if (waiting.Count == 0)
             return;
-        foreach (var item in waiting)
+        // By index: a screen refreshed from inside may take an item off the list; it is then looked at next time.
+        for (var i = 0; i < waiting.Count; i++)
         {
+            var item = waiting[i];
             var way = (WayType)item.ownWayType;
             var takesPart = type == WayType.NONE || way == type || (otherType != WayType.NONE && way == otherType);
             if (!takesPart || !IsReached(item))
@@ -177,34 +180,50 @@ public sealed class CheckCommon
     {
         var now = GameUtil.NowTime();
         foreach (var work in Model.SysUserManagerList.List)
+            if (work.endTime > 0 && work.endTime < now)
+                TakeOff(work);
+    }
+
+    /// <summary>
+    /// Takes off the bonus of the manager's work now if it is still on: the finish of a work does so before its record
+    /// is replaced, so that a work finished and another started within the same second leave no bonus behind.
+    /// </summary>
+    public void RemoveManagerBuff(int mid)
+    {
+        var work = CustomData.Inst.GetSysUserManager(mid);
+        if (work != null)
+            TakeOff(work);
+    }
+
+    // The work's start bonus off its anchors (doubled when it was taken with a video), once per marking.
+    private void TakeOff(SysUserManager work)
+    {
+        if (!_managerCheckFlagDict.GetValueOrDefault(work.mid))
+            return;
+        _managerCheckFlagDict[work.mid] = false;
+        var row = CustomData.Inst.GetCfgManagerWork(work.workId);
+        if (row == null)
         {
-            if (work.endTime <= 0 || work.endTime >= now || !_managerCheckFlagDict.GetValueOrDefault(work.mid))
-                continue;
-            _managerCheckFlagDict[work.mid] = false;
-            var row = CustomData.Inst.GetCfgManagerWork(work.workId);
-            if (row == null)
-            {
-                Log.Error("Manager work " + work.workId + " ended but is not in the table");
-                continue;
-            }
-            var value = row.buffValue * (work.isAds > 0 ? 2 : 1);
-            switch ((ManagerBuff)row.buffType)
-            {
-                case ManagerBuff.MARKET_DEBUFF:
-                    BufferManager.Inst.SubManagerMarketDeBuff(work.girls, Constants.TYPE_DEBUFF_GOLD, value);
-                    MainCommon.Inst.UpdateMarketingBuff();
-                    break;
-                case ManagerBuff.TRAIN_BUFF:
-                    BufferManager.Inst.SubManagerGirlsBuff(work.girls, Constants.TYPE_BUFF_GOLD, value);
-                    // The continuous production pays from the stored income: it goes back down with the bonus.
-                    Model.CorpData?.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.UNLOCK_MANAGER);
-                    MainCommon.Inst.UpdateGirlBuff(0);
-                    break;
-                case ManagerBuff.TRAIN_DEBUFF:
-                    BufferManager.Inst.SubManagerGirlsBuff(work.girls, Constants.TYPE_DEBUFF_GOLD, value);
-                    MainCommon.Inst.UpdateGirlBuff(0);
-                    break;
-            }
+            Log.Error("Manager work " + work.workId + " ended but is not in the table");
+            return;
+        }
+        var value = row.buffValue * (work.isAds > 0 ? 2 : 1);
+        switch ((ManagerBuff)row.buffType)
+        {
+            case ManagerBuff.MARKET_DEBUFF:
+                BufferManager.Inst.SubManagerMarketDeBuff(work.girls, Constants.TYPE_DEBUFF_GOLD, value);
+                MainCommon.Inst.UpdateMarketingBuff();
+                break;
+            case ManagerBuff.TRAIN_BUFF:
+                BufferManager.Inst.SubManagerGirlsBuff(work.girls, Constants.TYPE_BUFF_GOLD, value);
+                // The continuous production pays from the stored income: it goes back down with the bonus.
+                Model.CorpData?.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.UNLOCK_MANAGER);
+                MainCommon.Inst.UpdateGirlBuff(0);
+                break;
+            case ManagerBuff.TRAIN_DEBUFF:
+                BufferManager.Inst.SubManagerGirlsBuff(work.girls, Constants.TYPE_DEBUFF_GOLD, value);
+                MainCommon.Inst.UpdateGirlBuff(0);
+                break;
         }
     }
 

@@ -87,8 +87,9 @@ public static class RewardString
         switch (id)
         {
             case (int)RewardId.GOLD:
-                // Not a big-number text: 1 coin, logged by the decoder.
-                item = new RewardItem(id, 0, 0, BigData.Decode(countText.Trim()), countText);
+                if (!TryCoins(countText.Trim(), out var gold))
+                    return false;
+                item = new RewardItem(id, 0, 0, gold, countText);
                 return true;
             case TEXT:
                 item = new RewardItem(id, 0, 0, new BigData(0), countText);
@@ -105,6 +106,25 @@ public static class RewardString
                 item = new RewardItem(id, 0, count, new BigData(0), countText);
                 return true;
         }
+    }
+
+    /// <summary>The big-number reward text "mantissa|power", or a whole number of coins.</summary>
+    private static bool TryCoins(string text, out BigData coins)
+    {
+        coins = default;
+        if (TryInt(text, out var whole))
+        {
+            coins = new BigData(whole);
+            return true;
+        }
+        var bar = text.IndexOf('|');
+        if (bar < 0 || text.IndexOf('|', bar + 1) >= 0
+            || !float.TryParse(text.AsSpan(0, bar), NumberStyles.Float, CultureInfo.InvariantCulture, out var mantissa)
+            || !float.IsFinite(mantissa)
+            || !int.TryParse(text.AsSpan(bar + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+            return false;
+        coins = BigData.Decode(text);
+        return true;
     }
 
     private static bool TryInt(string text, out int value) =>

@@ -7,6 +7,8 @@ using Engine.UI.Timers;
 using Game.Core;
 using Game.Data;
 
+using Game.Rules;
+
 namespace Game.UI;
 
 /// <summary>
@@ -78,18 +80,12 @@ public static class GameTips
             var tip = NewRewardTip();
             if (tip == null)
                 return;
-            switch (reward.Id)
-            {
-                case RewardString.TEXT:
-                    tip.InitToast(reward.Text);
-                    break;
-                case RewardString.COIN:
-                    tip.InitCoin(reward.Coins);
-                    break;
-                default:
-                    tip.Init(reward.Id, reward.Count, girlName);
-                    break;
-            }
+            if (reward.IsText)
+                tip.InitToast(reward.Text);
+            else if (reward.IsGold)
+                tip.InitCoin(reward.Gold);
+            else
+                tip.Init(reward.RewardId, reward.Count, girlName);
             rewardTips.Add(tip);
         }
         PlayRewardTip();

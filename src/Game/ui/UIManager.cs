@@ -10,12 +10,13 @@ using Engine.UI.Packages;
 using Engine.UI.Text;
 using Game.Core;
 using Game.Data;
+using Game.Guide;
 using Game.Net;
 using Game.Screens.Activities;
-using Game.Screens.Guide;
 using Game.Screens.Main;
 using Game.Screens.Pk;
 using Game.Screens.Travel;
+using Game.Rules;
 
 namespace Game.UI;
 
@@ -270,7 +271,7 @@ public partial class UIManager : Manager
     partial void InitNetState();
 
     /// <summary>Lights the plan mark of the main screen once the plan's fans target is reached.</summary>
-    partial void CheckPlan();
+    public void CheckPlan() => MainCommon.Inst.CheckPlan();
 
     /// <summary>Advances the request mask's timer.</summary>
     partial void TickRequestMask();

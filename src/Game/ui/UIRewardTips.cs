@@ -2,6 +2,7 @@ using Engine.UI.Packages;
 using Engine.UI.Widgets;
 using Game.Core;
 using Game.Data;
+using Game.Rules;
 
 namespace Game.UI;
 
@@ -18,11 +19,11 @@ public class UIRewardTips : Label
         Icon = ImageUtil.RewardUrl(rewardId);
         var kind = rewardId switch
         {
-            RewardString.DIAMOND => "钻石",
-            RewardString.LIPSTICK => "女子力",
-            RewardString.TICKET => "机票",
-            RewardString.INTIMACY => "亲密度",
-            RewardString.MANAGER_EXP => "经验",
+            (int)RewardId.DIAMOND => "钻石",
+            (int)RewardId.LIPSTICK => "女子力",
+            (int)RewardId.TICKET => "机票",
+            (int)RewardId.INTIMACY => "亲密度",
+            (int)RewardId.EXP => "经验",
             _ => null,
         };
         if (kind == null)
@@ -30,15 +31,15 @@ public class UIRewardTips : Label
         var text = GameUtil.FormatStr(GainFormat, kind, value);
         Title = rewardId switch
         {
-            RewardString.INTIMACY => (girlName ?? "") + text,
-            RewardString.MANAGER_EXP => "经纪人" + text,
+            (int)RewardId.INTIMACY => (girlName ?? "") + text,
+            (int)RewardId.EXP => "经纪人" + text,
             _ => text,
         };
     }
 
     public void InitCoin(BigData coinCount)
     {
-        Icon = ImageUtil.RewardUrl(RewardString.COIN);
+        Icon = ImageUtil.RewardUrl((int)RewardId.GOLD);
         Title = GameUtil.FormatStr("获得星豆 [color=#b1fd5f]+{0}[/color]", BigNumber.Inst.FormatNumber(coinCount));
     }
 

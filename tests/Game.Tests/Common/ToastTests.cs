@@ -2,6 +2,7 @@ using Engine.Resources;
 using Engine.Timing;
 using Game.Core;
 using Game.Data;
+using Game.Rules;
 using Game.UI;
 
 namespace Game.Tests.Common;
@@ -129,12 +130,8 @@ public sealed class ToastTests : IDisposable
     [InlineData(null, "")]
     public void RewardStringsSkipTriplesThatDoNotRead(string? rewards, string expected)
     {
-        var read = RewardString.Read(rewards).Select(r => r.Id switch
-        {
-            RewardString.COIN => $"{r.Id}:{r.Coins}",
-            RewardString.TEXT => $"{r.Id}:{r.Text}",
-            _ => $"{r.Id}:{r.Count}",
-        });
+        var read = RewardString.Read(rewards).Select(r =>
+            r.IsGold ? $"{r.RewardId}:{r.Gold}" : r.IsText ? $"{r.RewardId}:{r.Text}" : $"{r.RewardId}:{r.Count}");
         Assert.Equal(expected, string.Join(";", read));
     }
 }

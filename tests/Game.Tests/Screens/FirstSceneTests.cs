@@ -33,7 +33,7 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Equal("_sans", UiFonts.DefaultFont);
         Assert.True(UiFonts.IsSimulatedBold("SansMedium"));
         // The six screen packages are not all shipped yet: each missing one is logged, none stops the start.
-        Assert.Contains(host.Logs.Of(LogLevel.Error), l => l.Contains("UI/guide", StringComparison.Ordinal));
+        Assert.Contains(host.Logs.Of(LogLevel.Error), l => l.Contains("UI/travel", StringComparison.Ordinal));
         var panel = Assert.Single(Stage.Instance.Children);
         Assert.Equal("Loading", panel.PackageItem!.Name);
 

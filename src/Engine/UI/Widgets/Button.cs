@@ -12,15 +12,12 @@ namespace Engine.UI.Widgets;
 /// "selectedDown", missing ones falling back); without one it shrinks a little while pressed. It clicks with its
 /// own sound, else the default button sound.
 /// </summary>
-public class Button : Panel
+public class Button : TitledPanel
 {
     private const float PressedScale = 0.95f;
-    private string title = "", icon = "";
     private bool selected, pressed;
     private UiEvent? onChanged;
     private Controller? state;
-    private TextField? titleField;
-    private Loader? iconLoader;
 
     public ButtonMode Mode { get; set; }
 
@@ -31,53 +28,6 @@ public class Button : Panel
 
     /// <summary>With false, neither its own nor the default sound plays.</summary>
     public bool SoundEnabled { get; set; } = true;
-
-    public string Title
-    {
-        get => title;
-        set
-        {
-            title = value ?? "";
-            if (TitleField != null)
-                TitleField.Text = title;
-        }
-    }
-
-    /// <summary>The icon's URL (package URL or resource path).</summary>
-    public string Icon
-    {
-        get => icon;
-        set
-        {
-            icon = value ?? "";
-            if (IconLoader != null)
-                IconLoader.Url = icon;
-        }
-    }
-
-    public TextField? TitleField => titleField ??= GetChild("title") as TextField ?? (GetChild("title") as Label)?.TitleField;
-
-    public Loader? IconLoader => iconLoader ??= GetChild("icon") as Loader;
-
-    public UiColor TitleColor
-    {
-        get => TitleField?.Color ?? UiColor.White;
-        set
-        {
-            if (TitleField != null)
-                TitleField.Color = value;
-        }
-    }
-
-    public float TitleFontSize
-    {
-        get => TitleField?.FontSize ?? 0;
-        set
-        {
-            if (TitleField != null)
-                TitleField.FontSize = value;
-        }
-    }
 
     public bool Selected
     {
@@ -135,12 +85,6 @@ public class Button : Panel
     {
         base.OnBuilt();
         state = GetController("button");
-        titleField = null;
-        iconLoader = null;
-        if (TitleField != null && title.Length == 0)
-            title = TitleField.Text;
-        if (IconLoader != null && icon.Length == 0)
-            icon = IconLoader.Url ?? "";
         UpdateState();
     }
 

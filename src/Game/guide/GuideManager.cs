@@ -1,0 +1,333 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.UI.Display;
+using Engine.UI.Input;
+using Engine.UI.Timers;
+using Engine.UI.Widgets;
+using Game.Core;
+using Game.Net;
+using Game.Screens.Main;
+using Game.UI;
+using GameData = Game.Data.Data;
+
+namespace Game.Guide;
+
+/// <summary>
+/// The tutorial: the opening story and the guide chapters of the step table. Screens register the objects that
+/// steps point at and ask for steps when their moment comes; the manager decides whether a step may show, draws it
+/// on its overlay above every screen, passes the player's tap on to the target, follows the step graph and reports
+/// progress to the server. Created on first use; main thread only.
+/// </summary>
+public sealed partial class GuideManager
+{
+    /// <summary>The last step of the forced part of the first chapter; every step up to it is reported.</summary>
+    private const int ForcedStepsEnd = (int)GuideStepId.FORCE_GUIDE_STEP;
+
+    private static GuideManager? inst;
+
+    private readonly HashSet<int> _trigedStepDict = new();
+    private readonly HashSet<int> _needTrigStepDict = new();
+    private readonly Dictionary<int, Node?> _guideTargetDict = new();
+    private readonly List<GuideType> needClickCorrectType = [GuideType.Click, GuideType.StayArrow];
+
+    // A timer is known by its callback: one delegate each keeps a single pending request.
+    private readonly Action<object?> trigLater;
+    private readonly Action<object?> trigNextFrame;
+    private readonly Action endStory;
+
+    private bool isFinish = true;
+    private int finishTime;
+    private GuideData? curGuide;
+    private UIStoryGuide? guideStoryUI;
+
+    static GuideManager() => Runtime.RegisterReset(static () => inst = null);
+
+    private GuideManager()
+    {
+        trigLater = _TrigLater;
+        trigNextFrame = ShowNextFrame;
+        endStory = _endStoryGuide;
+        _init();
+    }
+
+    /// <summary>The tutorial; the first use builds its overlay.</summary>
+    public static GuideManager Inst => inst ??= new GuideManager();
+
+    /// <summary>The step on screen; -1 when none is, or when the guide has finished and its layer is hidden.</summary>
+    public int CurrentGuideId => IsFinishGuide() || curGuide == null ? -1 : curGuide.id;
+
+    /// <summary>The game time when the guide last finished.</summary>
+    public int FinishTime => finishTime;
+
+    /// <summary>Starts the first chapter: its first step shows at once, whatever the server says.</summary>
+    public void StartGuide()
+    {
+        isFinish = false;
+        Stage.Instance.AddChild(ui);
+        __trigGuide((int)GuideStepId.INIT_STEP);
+    }
+
+    /// <summary>Records the object a step points at; a later registration replaces an earlier one.</summary>
+    public void Register(Node? target, GuideStepId step) => _guideTargetDict[(int)step] = target;
+
+    /// <summary>Moves the object registered for the step to that position in its parent.</summary>
+    public void AdjustTargetPos(GuideStepId step, Vector2 xy)
+    {
+        if (_guideTargetDict.TryGetValue((int)step, out var target) && target != null)
+            target.SetPosition(xy.X, xy.Y);
+    }
+
+    /// <summary>
+    /// Asks for the step after <paramref name="delay"/> seconds (0: the next timer update). There is one pending
+    /// request: asking again replaces its step and restarts the delay.
+    /// </summary>
+    public void TrigStep(GuideStepId step, float delay)
+    {
+        GameUtil.Log("--TrigStep--->" + step);
+        UiTimers.Add(delay, 1, trigLater, (int)step);
+    }
+
+    /// <summary>Cancels the pending request; with <paramref name="trigged"/> the step is also closed as done.</summary>
+    public void RemoveTrigCall(GuideStepId step, bool trigged)
+    {
+        UiTimers.Remove(trigLater);
+        if (!trigged)
+            return;
+        var id = (int)step;
+        ui.Visible = false;
+        _trigedStepDict.Add(id);
+        if (GuideDataRepo.Inst.GuideDataDict.TryGetValue(id, out var row))
+            _needTrigStepDict.Add(row.nextRealId);
+        _saveStep(id);
+    }
+
+    /// <summary>The step was shown or done in this run, the server lists it, or the server's guide step reaches it.</summary>
+    public bool IsTriged(int step)
+    {
+        var data = GameData.Inst;
+        return data.IsTrigedInServer(step) || _trigedStepDict.Contains(step) || data.GuideStepInServer >= step;
+    }
+
+    /// <summary>The step may still show: not triggered, and a chapter head or the step due next.</summary>
+    public bool CanTrig(int step) => !IsTriged(step) && (IsChapterHead(step) || _needTrigStepDict.Contains(step));
+
+    /// <summary>Moves on from the current waiting step once its completion condition holds.</summary>
+    public void CheckStayGuide()
+    {
+        var guide = curGuide;
+        if (guide is { guideType: GuideType.StayArrow, finishTrig: not null } && guide.isMeetFinishTrig())
+            __trigGuide(guide.nextId);
+    }
+
+    /// <summary>The tap of the current step: completes the typing, or passes the tap on and moves along the steps.</summary>
+    public void OnGuideItemClick()
+    {
+        var guide = curGuide;
+        if (guide == null)
+            return;
+        if (talkStarted)
+        {
+            typing.PrintAll();
+            return;
+        }
+        MusicUtils.PlayDefaultSound();
+        GameUtil.Log("----click before-->" + guide.id + "---->" + guide.nextId);
+        _guideTargetDict.TryGetValue(guide.id, out var target);
+        if (guide.guideType == GuideType.StayArrow)
+        {
+            if (target != null)
+                FireClick(target);
+            // The click may have moved the guide on already (the anchor list checks the condition after training).
+            if (curGuide != guide || !guide.isMeetFinishTrig())
+                return;
+            __trigGuide(guide.nextId);
+            return;
+        }
+        if (guide.guideType != GuideType.Point)
+            target?.OnClick.Call();
+        if (curGuide != guide)
+            return;
+        if (guide.nextId < 0)
+        {
+            __allGuideFinish();
+            return;
+        }
+        if (guide.nextId == 0)
+        {
+            GameUtil.Log("+++++++ ui.visible = false;+++curGuide.Step=" + guide.id);
+            ui.Visible = false;
+            if (guide.nextRealId != 0 && GuideDataRepo.Inst.GuideDataDict.ContainsKey(guide.nextRealId))
+                ShowGuideScreenMask();
+            else
+                HideGuideScreenMask();
+            return;
+        }
+        ShowGuideScreenMask();
+        // The anchor list lays itself out again after the tap of the step before.
+        if (guide.nextId == (int)GuideStepId.RECUIT_THIRD_GIRL)
+            UiTimers.CallLater(trigNextFrame, guide.nextId);
+        else
+            __trigGuide(guide.nextId);
+    }
+
+    /// <summary>Shows the full-screen input blocker.</summary>
+    public void ShowGuideScreenMask() => guidemask.Visible = true;
+
+    public void HideGuideScreenMask() => guidemask.Visible = false;
+
+    /// <summary>The first chapter has ended (or was never started) and no step is on screen.</summary>
+    public bool IsFinishGuide() => isFinish && !ui.Visible;
+
+    /// <summary>The first chapter has ended (or was never started).</summary>
+    public bool IsFinishForceGuide() => isFinish;
+
+    /// <summary>Ends the guide as its first chapter's end does.</summary>
+    public void GuideOver() => __allGuideFinish();
+
+    /// <summary>Opens the opening story unless it is open; the callback is not used.</summary>
+    public void StartStoryGuide(Action? callback)
+    {
+        if (guideStoryUI != null)
+            return;
+        var story = UIStoryGuide.CreateInstance();
+        guideStoryUI = story;
+        story.MakeFullScreen();
+        Stage.Instance.AddChild(story);
+        UIManager.Inst?.NotchUI(story);
+        story.EnsureBoundsCorrect();
+        story.backImg.Url = ImageUtil.JpgImg("guideBg");
+        story.jumpClick.OnClick.Set(endStory);
+        story.talkCom.InitData(GuideDataRepo.Inst.StoryGuideDataDict, endStory);
+        story.talkCom.StartTalk((int)GuideStepId.START_STORY);
+    }
+
+    /// <summary>Closes the story screen when it is open.</summary>
+    public void FinishStoryGuide()
+    {
+        var story = guideStoryUI;
+        if (story == null)
+            return;
+        guideStoryUI = null;
+        Stage.Instance.RemoveChild(story);
+        story.Dispose();
+        MusicUtils.DisableSound();
+    }
+
+    private static bool IsChapterHead(int step) => step % 1000 == 0;
+
+    /// <summary>Shows a step: the layer comes to the front over the screen mask, and the step is recorded and saved.</summary>
+    private void __trigGuide(int step)
+    {
+        GameUtil.Log("----trig--->" + step);
+        if (step == (int)GuideStepId.NONE)
+        {
+            __allGuideFinish();
+            return;
+        }
+        GuideDataRepo.Inst.GuideDataDict.TryGetValue(step, out var row);
+        curGuide = row;
+        if (row == null)
+        {
+            ui.Visible = false;
+            GameUtil.Log("----trig>>>>>>>>>>>--->" + step);
+            return;
+        }
+        ui.Visible = true;
+        Stage.Instance.AddChild(ui);
+        ShowGuideScreenMask();
+        _trigedStepDict.Add(step);
+        _needTrigStepDict.Add(row.nextRealId);
+        _saveStep(step);
+        __showGuideContent(row);
+    }
+
+    private void _TrigLater(object? param)
+    {
+        UiTimers.Remove(trigLater);
+        var step = (int)param!;
+        if (__ignoreStep(step))
+            HideGuideScreenMask();
+        else
+            __trigGuide(step);
+    }
+
+    private void ShowNextFrame(object? param) => __trigGuide((int)param!);
+
+    /// <summary>Whether an asked-for step is passed over: done, pointing at nothing, or neither a chapter head nor due.</summary>
+    private bool __ignoreStep(int step)
+    {
+        GameUtil.Log("----__ignoreStep-->" + step);
+        if (step < (int)GuideStepId.STAYTRAIN_ARVINA)
+            return false;
+        if (IsTriged(step))
+            return true;
+        if (_guideTargetDict.TryGetValue(step, out var target) && target == null)
+            return true;
+        if (IsChapterHead(step))
+            return false;
+        return !_needTrigStepDict.Contains(step);
+    }
+
+    /// <summary>Reports the forced steps, and later only the chapter heads; no callbacks, no retry.</summary>
+    private static void _saveStep(int step)
+    {
+        int type;
+        if (step <= 0)
+            return;
+        if (step <= ForcedStepsEnd)
+            type = 0;
+        else if (IsChapterHead(step))
+            type = 1;
+        else
+            return;
+        HttpManager.Inst.AddHttpClient(Handler.User, Method.completeGuideStep, new GuideStepProto { step = step, type = type },
+            null, null, null);
+    }
+
+    private void __allGuideFinish()
+    {
+        HideGuideScreenMask();
+        ui.Visible = false;
+        isFinish = true;
+        finishTime = GameUtil.NowTime();
+        GameUtil.Log("-------->finish all guide");
+    }
+
+    /// <summary>After the story's last line or its skip: the story closes and, the first time, the main screen opens.</summary>
+    private void _endStoryGuide()
+    {
+        FinishStoryGuide();
+        var screens = UIManager.Inst;
+        if (screens == null || screens.MainView != null)
+            return;
+        var main = new MainView();
+        main.Init(null);
+        screens.SetMainView(main);
+    }
+
+    /// <summary>Taps on the layer outside the tap area: a talk or pointing step goes on; a step on a target ignores them.</summary>
+    private void OnLayerClick(EventContext context)
+    {
+        if (curGuide != null && needClickCorrectType.Contains(curGuide.guideType))
+            return;
+        context.StopPropagation();
+        OnGuideItemClick();
+    }
+
+    /// <summary>The tap on the target of a step that waits for it.</summary>
+    private void OnClickAreaClick(EventContext context)
+    {
+        if (curGuide == null || !needClickCorrectType.Contains(curGuide.guideType))
+            return;
+        context.StopPropagation();
+        OnGuideItemClick();
+    }
+
+    private static void FireClick(Node target)
+    {
+        if (target is Button button)
+            button.FireClick();
+        else
+            target.OnClick.Call();
+    }
+}
