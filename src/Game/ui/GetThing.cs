@@ -5,7 +5,7 @@ using Engine.Tweens;
 using Engine.UI.Display;
 using Engine.UI.Widgets;
 using Game.Core;
-using RewardReader = Game.Rules.RewardString;
+using Game.Rules;
 
 namespace Game.UI;
 
@@ -50,7 +50,7 @@ public sealed class GetThing
     {
         if (string.IsNullOrEmpty(rewards))
             return;
-        foreach (var reward in RewardReader.Read(rewards))
+        foreach (var reward in RewardString.Read(rewards))
             GetReward(reward.RewardId, startObj);
     }
 
@@ -72,7 +72,7 @@ public sealed class GetThing
     {
         var overlay = Overlay;
         var start = overlay.RootToLocal(startPos);
-        var n = rewardId <= RewardString.COIN ? GameRandom.Range(16, 21) : 1;
+        var n = rewardId <= (int)RewardId.GOLD ? GameRandom.Range(16, 21) : 1;
         for (var i = 0; i < n; i++)
             Fly(overlay, rewardId, start, i <= n / 2 ? 0.5f : 0.55f);
     }
@@ -110,8 +110,8 @@ public sealed class GetThing
         overlay.AddChild(icon);
         Node? mark = rewardId switch
         {
-            RewardString.COIN => overlay.coinIcon,
-            RewardString.DIAMOND => overlay.diamondIcon,
+            (int)RewardId.GOLD => overlay.coinIcon,
+            (int)RewardId.DIAMOND => overlay.diamondIcon,
             _ => overlay.otherIcon,
         };
         if (mark == null || mark.IsDisposed)

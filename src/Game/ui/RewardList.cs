@@ -4,7 +4,6 @@ using Engine.UI.Widgets;
 using Game.Core;
 using Game.Data;
 using Game.Rules;
-using RewardReader = Game.Rules.RewardString;
 
 namespace Game.UI;
 
@@ -17,7 +16,7 @@ internal static class RewardList
     /// </summary>
     public static List<RewardItem> Fill(ListBox list, string? rewards, string color, float titleFontSize = 0)
     {
-        var items = RewardReader.Read(rewards);
+        var items = RewardString.Read(rewards);
         items.RemoveAll(static r => r.IsText);
         list.RemoveChildrenToPool();
         foreach (var reward in items)
