@@ -55,6 +55,40 @@ public sealed class CommonDialogDrawingTests
         }
     }
 
+    [Fact]
+    public void TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreen()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ui-dialogs-" + Guid.NewGuid().ToString("N"));
+        var png = Path.Combine(dir, "reward.png");
+        try
+        {
+            var (code, output) = DemoDrawingTests.RunProgram("--dialogs", "reward", "--frames", "20", "--screenshot", png);
+            Assert.True(code == 0, output);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+            (int R, int G, int B) At(int x, int y)
+            {
+                var i = (y * image.Width + x) * 4;
+                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            }
+            // The band: dark purple, opaque over the loading panel's logo card.
+            var band = At(20, 560);
+            Assert.True(band.R is > 20 and < 70 && band.B is > 40 and < 110 && band.B > band.G, $"band {band}");
+            // Three light reward tiles in a centred row, and gold-white amounts under them.
+            Assert.All(new[] { 129, 309, 489 }, x => Assert.True(At(x, 630) is { R: >= 250, G: >= 220, B: >= 170 }, $"tile {At(x, 630)}"));
+            var gold = 0;
+            for (var y = 700; y < 740; y++)
+                for (var x = 120; x < 600; x++)
+                    if (At(x, y) is { R: > 200, G: > 170, B: < 150 })
+                        gold++;
+            Assert.True(gold > 40, "no amounts");
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, true);
+        }
+    }
+
     private static (int, int, int) Near((int R, int G, int B) c, (int R, int G, int B) expected) =>
         Math.Abs(c.R - expected.R) <= 8 && Math.Abs(c.G - expected.G) <= 8 && Math.Abs(c.B - expected.B) <= 8 ? expected : c;
 }

@@ -8,7 +8,7 @@ namespace Engine.Desktop.Tests;
 
 /// <summary>
 /// The UI demo in a window: <c>dotnet Engine.Desktop.Tests.dll --demo [--frames N --screenshot FILE]</c>, or the
-/// game's shared dialogs over its loading panel with <c>--dialogs alert|confirm</c> in place of <c>--demo</c>.
+/// game's shared dialogs over its loading panel with <c>--dialogs alert|confirm|reward|clockin|video</c> in place of <c>--demo</c>.
 /// Without a display it draws offscreen; the drawing tests run it that way.
 /// </summary>
 public static class DemoProgram

@@ -2,7 +2,10 @@ using Engine.UI.Packages;
 
 namespace Game.UI;
 
-/// <summary>Binds the shared widget items of "commonnew" to their classes, by item name.</summary>
+/// <summary>
+/// Binds the shared widget items of "commonnew" to their classes, by item name; the screen manager runs it at its
+/// set-up, when the rewarded videos also start playing in the video panel.
+/// </summary>
 public static class CustomBinder
 {
     private const string Package = "ui://commonnew/";
@@ -18,5 +21,6 @@ public static class CustomBinder
             ObjectFactory.Register<UIGirlFaceIcon>(Package + item);
         ObjectFactory.Register<UIWordTipPopup>(Package + "WordTipPopup");
         ObjectFactory.Register<UIRewardTips>(Package + "RewardTips");
+        VideoPanel.Install();
     }
 }
