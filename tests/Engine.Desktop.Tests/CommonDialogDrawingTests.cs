@@ -13,7 +13,7 @@ public sealed class CommonDialogDrawingTests
         var png = Path.Combine(dir, which + ".png");
         try
         {
-            var (code, output) = DemoDrawingTests.RunProgram("--dialogs", which, "--frames", "20", "--screenshot", png);
+            var (code, output) = DemoDrawingTests.RunProgram("--dialogs", which, "--frames", "45", "--screenshot", png);
             Assert.True(code == 0, output);
             var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((720, 1280), (image.Width, image.Height));
@@ -62,7 +62,7 @@ public sealed class CommonDialogDrawingTests
         var png = Path.Combine(dir, "reward.png");
         try
         {
-            var (code, output) = DemoDrawingTests.RunProgram("--dialogs", "reward", "--frames", "20", "--screenshot", png);
+            var (code, output) = DemoDrawingTests.RunProgram("--dialogs", "reward", "--frames", "45", "--screenshot", png);
             Assert.True(code == 0, output);
             var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
             (int R, int G, int B) At(int x, int y)

@@ -31,7 +31,7 @@ public sealed class DemoDrawingTests
         var png = Path.Combine(dir, "demo.png");
         try
         {
-            var (code, output) = RunDemo("--frames", "30", "--screenshot", png);
+            var (code, output) = RunDemo("--frames", "45", "--screenshot", png);
             Assert.True(code == 0, output);
             var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((720, 1280), (image.Width, image.Height));
