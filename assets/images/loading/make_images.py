@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the pictures of the loading screen: the background (../jpgs/girlBg), the logo card without its texts
+"""Draws the pictures of the loading screen: the background (../jpgs/girlBg), the opening story's room (../jpgs/guideBg), the logo card without its texts
 (../jpgs/loading-logo, the package writes the title over it) and the white bar to tint (bar).
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
@@ -102,6 +102,26 @@ def logo(x, y):
     return WHITE + (1,)
 
 
+NIGHT_TOP, NIGHT_BOTTOM = hexc("#1E1838"), hexc("#4A2B63")
+SCREEN, FRAME = hexc("#8FB8FF"), hexc("#2D2A3E")
+
+
+def story(x, y):
+    """The opening story's room at night: a television glowing on the wall."""
+    c = mix(NIGHT_TOP, NIGHT_BOTTOM, y / 1280)
+    d = math.hypot(x - 360, y - 420) / 420
+    if d < 1:
+        c = mix(c, SCREEN, 0.22 * (1 - d * d) ** 2)
+    if rounded(x, y, 150, 260, 570, 560, 18):
+        c = FRAME if not rounded(x, y, 166, 276, 554, 544, 10) else mix(SCREEN, WHITE, 0.25 * (1 - (y - 276) / 268))
+    elif 340 <= x <= 380 and 560 < y <= 600:
+        c = FRAME
+    elif y > 1000:
+        c = mix(c, hexc("#2A1F45"), 0.6)
+    return c + (1,)
+
+
 save("../jpgs/girlBg.png", 720, 1280, background, ss=1)
+save("../jpgs/guideBg.png", 720, 1280, story, ss=1)
 save("../jpgs/loading-logo.png", 500, 300, logo)
 save("bar.png", 64, 328, lambda x, y: WHITE + (1,) if rounded(x, y, 0, 0, 64, 328, 32) else (0, 0, 0, 0))
