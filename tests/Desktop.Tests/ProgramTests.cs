@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using StbImageSharp;
+using Tests.Shared;
 
 namespace Desktop.Tests;
 
@@ -90,27 +90,6 @@ public sealed class ProgramTests
         }
     }
 
-    private static (int Code, string Output) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(true);
-            throw new TimeoutException("the program did not exit");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) RunProgram(params string[] args) =>
+        OffscreenProgram.Run("Desktop.dll", TimeSpan.FromSeconds(60), args);
 }

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using Engine.Hosting;
 using Engine.Resources;
 using Engine.UI.Display;
 using Engine.UI.Packages;
 using StbImageSharp;
+using Tests.Shared;
 
 namespace Engine.Desktop.Tests;
 
@@ -79,27 +79,6 @@ public sealed class DemoDrawingTests
     private static (int Code, string Output) RunDemo(params string[] args) => RunProgram(["--demo", .. args]);
 
     /// <summary>Runs this assembly as the demo program offscreen: its exit code and everything it printed.</summary>
-    internal static (int Code, string Output) RunProgram(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Engine.Desktop.Tests.dll"));
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
-        start.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(90_000))
-        {
-            p.Kill(true);
-            throw new TimeoutException("the demo did not exit");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+    internal static (int Code, string Output) RunProgram(params string[] args) =>
+        OffscreenProgram.Run("Engine.Desktop.Tests.dll", TimeSpan.FromSeconds(90), args);
 }
