@@ -273,18 +273,7 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
         return c;
     }
 
-    private static UiRect Bounds(Matrix3x2 m, float w, float h)
-    {
-        var a = NVector2.Transform(NVector2.Zero, m);
-        var b = NVector2.Transform(new NVector2(w, 0), m);
-        var c = NVector2.Transform(new NVector2(0, h), m);
-        var d = NVector2.Transform(new NVector2(w, h), m);
-        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return new UiRect(minX, minY, maxX - minX, maxY - minY);
-    }
+    private static UiRect Bounds(Matrix3x2 m, float w, float h) => UiRect.Bounds(m, w, h);
 
     public void Dispose()
     {

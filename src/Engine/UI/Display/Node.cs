@@ -358,22 +358,7 @@ public partial class Node : ITweenTarget
     public Vector2 ScreenToLocal(Vector2 screen) => RootToLocal(screen);
 
     /// <summary>The object's rectangle in root coordinates (the bounding box when rotated).</summary>
-    public UiRect RootBounds
-    {
-        get
-        {
-            var m = RootMatrix;
-            var a = Vector2.Transform(Vector2.Zero, m);
-            var b = Vector2.Transform(new Vector2(width, 0), m);
-            var c = Vector2.Transform(new Vector2(0, height), m);
-            var d = Vector2.Transform(new Vector2(width, height), m);
-            var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-            var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-            var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-            var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-            return new UiRect(minX, minY, maxX - minX, maxY - minY);
-        }
-    }
+    public UiRect RootBounds => UiRect.Bounds(RootMatrix, width, height);
 
     /// <summary>True when <paramref name="other"/> is this object or lies inside it.</summary>
     public bool Contains(Node? other)
