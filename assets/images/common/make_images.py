@@ -2,43 +2,18 @@
 """Draws the few pictures of the "common" packages (white shapes to tint, the alert mark, the x2 badge).
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
-import struct
-import zlib
+import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+import pngdraw  # noqa: E402
 
 SS = 4  # supersampling per axis
 
 
 def save(name, w, h, shade):
     """shade(x, y) -> (r, g, b, a) in 0..1 at a sample point of the w x h picture."""
-    rows = []
-    for y in range(h):
-        row = bytearray([0])
-        for x in range(w):
-            acc = [0.0, 0.0, 0.0, 0.0]
-            for sy in range(SS):
-                for sx in range(SS):
-                    r, g, b, a = shade(x + (sx + 0.5) / SS, y + (sy + 0.5) / SS)
-                    acc[0] += r * a
-                    acc[1] += g * a
-                    acc[2] += b * a
-                    acc[3] += a
-            n = SS * SS
-            a = acc[3] / n
-            if a > 0:
-                row += bytes(int(round(255 * min(1, c / acc[3]))) for c in acc[:3])
-            else:
-                row += b"\0\0\0"
-            row.append(int(round(255 * a)))
-        rows.append(bytes(row))
-    raw = b"".join(rows)
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(raw, 9)) + chunk(b"IEND", b"")
-    with open(name + ".png", "wb") as f:
-        f.write(png)
+    pngdraw.save(name + ".png", w, h, shade, SS)
 
 
 def rounded(x, y, x0, y0, x1, y1, r):
