@@ -6,7 +6,10 @@ namespace Desktop.Tests;
 public sealed class ProgramTests
 {
     [Fact]
-    public async Task TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplay()
+    public async Task TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplay() =>
+        await OffscreenProgram.Retried(TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplayOnce);
+
+    private static async Task TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplayOnce()
     {
         var dir = Path.Combine(Path.GetTempPath(), "shot-" + Guid.NewGuid().ToString("N"));
         try

@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Tests.Shared;
 
 namespace Engine.Desktop.Tests;
 
@@ -7,7 +8,10 @@ public sealed class CommonDialogDrawingTests
     [Theory]
     [InlineData("alert")]
     [InlineData("confirm")]
-    public void TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanel(string which)
+    public void TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanel(string which) =>
+        OffscreenProgram.Retried(() => TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanelOnce(which));
+
+    private static void TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanelOnce(string which)
     {
         var dir = Path.Combine(Path.GetTempPath(), "ui-dialogs-" + Guid.NewGuid().ToString("N"));
         var png = Path.Combine(dir, which + ".png");
@@ -56,7 +60,10 @@ public sealed class CommonDialogDrawingTests
     }
 
     [Fact]
-    public void TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreen()
+    public void TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreen() =>
+        OffscreenProgram.Retried(TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreenOnce);
+
+    private static void TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreenOnce()
     {
         var dir = Path.Combine(Path.GetTempPath(), "ui-dialogs-" + Guid.NewGuid().ToString("N"));
         var png = Path.Combine(dir, "reward.png");

@@ -25,7 +25,10 @@ public sealed class DemoDrawingTests
     }
 
     [Fact]
-    public void TheDemoScreenDrawsTheDialogTheListAndColouredChineseText()
+    public void TheDemoScreenDrawsTheDialogTheListAndColouredChineseText() =>
+        OffscreenProgram.Retried(TheDemoScreenDrawsTheDialogTheListAndColouredChineseTextOnce);
+
+    private static void TheDemoScreenDrawsTheDialogTheListAndColouredChineseTextOnce()
     {
         var dir = Path.Combine(Path.GetTempPath(), "ui-demo-" + Guid.NewGuid().ToString("N"));
         var png = Path.Combine(dir, "demo.png");

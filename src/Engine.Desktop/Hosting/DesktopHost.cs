@@ -22,7 +22,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private RenderTarget2D? screen;
     private Painter? painter;
-    private int framesDrawn;
+    private int framesRun;
     private bool mouseDown;
     private int lastWheel;
     private bool started;
@@ -69,11 +69,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         Runtime.SetPaused(IsMinimised());
         Runtime.SetFocus(IsActive);
-        if (!Runtime.IsPaused)
+        // With a frame limit, exactly that many game frames run, however slowly the machine draws them.
+        var limitReached = options.FrameLimit is { } limit && framesRun >= limit;
+        if (!Runtime.IsPaused && !limitReached)
         {
             ReadMouse();
             var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
-            EngineLoop.RunFrame(dt);
+            if (EngineLoop.RunFrame(dt))
+                framesRun++;
         }
         base.Update(gameTime);
     }
@@ -102,8 +105,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         painter.Batch.Draw(screen, new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height), Color.White);
         painter.End();
         base.Draw(gameTime);
-        framesDrawn++;
-        if (options.FrameLimit is { } limit && framesDrawn >= limit)
+        if (options.FrameLimit is { } limit && framesRun >= limit)
         {
             if (options.ScreenshotPath != null)
                 SaveScreenshot(options.ScreenshotPath);

@@ -6,7 +6,7 @@ public sealed class DesktopHostOptions
 {
     public string Title { get; init; } = "Game";
 
-    /// <summary>Run this many frames, then close; null runs until the window closes.</summary>
+    /// <summary>Run this many game frames (of 1/60 s), draw the last, then close; null runs until the window closes.</summary>
     public int? FrameLimit { get; init; }
 
     /// <summary>Where to save the screen as PNG after the last frame (with <see cref="FrameLimit"/>).</summary>
