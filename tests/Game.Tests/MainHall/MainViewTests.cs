@@ -1,0 +1,136 @@
+using Engine.UI.Display;
+using Game.Data;
+using Game.Net;
+using Game.Rules;
+using Game.Screens.Main;
+using GameData = Game.Data.Data;
+
+namespace Game.Tests.MainHall;
+
+public sealed class MainViewTests : IDisposable
+{
+    private readonly MainHallWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void OpeningPutsThePlayerInRealPlayAndInstallsTheMainHallOnceRegistered()
+    {
+        var main = new MainView();
+        main.Init(null);
+        Assert.Null(MainCommon.MainHall());
+        Game.UI.UIManager.Inst!.SetMainView(main);
+
+        Assert.Same(main, MainCommon.MainHall());
+        Assert.True(HttpCheckManager.Inst.IsInRealPlaying);
+        Assert.Same(Stage.Instance, main.GetUI().Parent);
+        Assert.Equal(GameData.Inst.SysUser.diamond.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            main.UI.mainTop.txtDiamond.Text);
+        Assert.EndsWith("/小时", main.UI.mainTop.txtGoldSpeed.Text, StringComparison.Ordinal);
+        Assert.Equal((int)BOTTOM_MENU.ANCHOR, main.PanelIndex);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTickCreditsTheProducedCoinsUnlessTheUserWasCleared(bool cleared)
+    {
+        MainHallWorld.Open();
+        MainView.CLEAR_USER_FLAG = cleared;
+        var corp = MainHallWorld.Corp;
+        var gold = corp.GoldIcon;
+        var history = corp.HistorGold;
+
+        world.Frames(64 * 120);
+
+        var gain = corp.GoldIcon - gold;
+        if (cleared)
+        {
+            Assert.Equal(gold, corp.GoldIcon);
+            return;
+        }
+        Assert.True(gain > 0, $"no coins in two minutes (gain {gain})");
+        Assert.Equal(gain, corp.HistorGold - history);
+        // Two minutes of income cannot exceed two minutes at the income per second (plus one batch per anchor).
+        Assert.True(gain <= corp.IconSpeed * 240, $"gain {gain} for {corp.IconSpeed}/s");
+    }
+
+    [Fact]
+    public void TheCoinLabelChangesOnEveryThirdFrameOnly()
+    {
+        var main = MainHallWorld.Open();
+        var label = main.UI.mainTop.txtGold;
+        var corp = MainHallWorld.Corp;
+        var shown = label.Text;
+        Assert.Equal(BigNumber.Inst.FormatNumber(corp.GoldIcon), shown);
+
+        corp.GoldIcon = corp.GoldIcon * 10 + new BigData(7);
+        world.Frames(2);
+        Assert.Equal(shown, label.Text);
+        world.Frames(1);
+        Assert.Equal(BigNumber.Inst.FormatNumber(corp.GoldIcon), label.Text);
+
+        corp.GoldIcon = new BigData(5);
+        world.Frames(2);
+        Assert.NotEqual("5", label.Text);
+        world.Frames(1);
+        Assert.Equal("5", label.Text);
+    }
+
+    [Fact]
+    public void ATabCreatesItsPanelAndDisposesThePreviousOne()
+    {
+        var main = MainHallWorld.Open();
+        var first = main.PanelComponent!;
+        Assert.True(first.Parent == main.UI);
+
+        main.UI.packagingBtn.FireClick();
+        var market = main.PanelComponent!;
+        Assert.Equal((int)BOTTOM_MENU.MARKET, main.PanelIndex);
+        Assert.True(first.IsDisposed);
+        Assert.Same(main.UI, market.Parent);
+        Assert.Equal((int)BOTTOM_MENU.MARKET, ((UITabPlaceholder)market).Tab);
+        Assert.True(main.UI.packagingBtn.Selected);
+        Assert.False(main.UI.anchorsBtn.Selected);
+        Assert.False(main.UI.mainTop.speedBtn.Visible);
+
+        main.UI.giftBtn.FireClick();
+        Assert.True(market.IsDisposed);
+        Assert.Equal((int)BOTTOM_MENU.COLLECT, main.PanelIndex);
+        Assert.Single(main.UI.Children, c => c is UITabPlaceholder);
+        // The panel sits below the menus and the top bar.
+        Assert.True(main.UI.GetChildIndex(main.PanelComponent!) < main.UI.GetChildIndex(main.UI.mainTop));
+    }
+
+    [Fact]
+    public void ALockedTabOpensNothing()
+    {
+        var main = MainHallWorld.Open();
+        var first = main.PanelComponent!;
+        main.UI.assessBtn.isLock.SelectedIndex = 1;
+
+        main.UI.assessBtn.FireClick();
+
+        Assert.Equal((int)BOTTOM_MENU.ANCHOR, main.PanelIndex);
+        Assert.Same(first, main.PanelComponent);
+        Assert.False(first.IsDisposed);
+        Assert.False(main.UI.assessBtn.Selected);
+    }
+
+    [Fact]
+    public void BeforeAnchor100006TheMultiplierGoesFromOneLevelToWhatTheCoinsPayAndBack()
+    {
+        var main = MainHallWorld.Open();
+        var speed = main.UI.mainTop.speedBtn;
+        Assert.False(MainHallWorld.Corp.GirlIsUnlock(100006));
+
+        var seen = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            speed.FireClick();
+            seen.Add(UIMainTop.SpeedIndex);
+            Assert.Equal(UIMainTop.SpeedIndex, speed.speedState.SelectedIndex);
+        }
+        Assert.Equal([3, 0, 3], seen);
+    }
+}
