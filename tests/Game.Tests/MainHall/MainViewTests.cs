@@ -1,6 +1,10 @@
 using Engine.UI.Display;
+using Game.Core;
 using Game.Data;
+using Game.Guide;
 using Game.Net;
+using Game.Screens.Activities;
+using Game.UI;
 using Game.Rules;
 using Game.Screens.Main;
 using GameData = Game.Data.Data;
@@ -19,7 +23,7 @@ public sealed class MainViewTests : IDisposable
         var main = new MainView();
         main.Init(null);
         Assert.Null(MainCommon.MainHall());
-        Game.UI.UIManager.Inst!.SetMainView(main);
+        UIManager.Inst!.SetMainView(main);
 
         Assert.Same(main, MainCommon.MainHall());
         Assert.True(HttpCheckManager.Inst.IsInRealPlaying);
@@ -132,5 +136,66 @@ public sealed class MainViewTests : IDisposable
             Assert.Equal(UIMainTop.SpeedIndex, speed.speedState.SelectedIndex);
         }
         Assert.Equal([3, 0, 3], seen);
+    }
+
+    [Theory]
+    // offline seconds over the minimum, the offline-reward screen already showing, opened, time left
+    [InlineData(0, false, true, 0)]
+    [InlineData(-1, false, false, -1)]
+    [InlineData(3600, false, true, 0)]
+    [InlineData(0, true, false, 0)]
+    public void AfterTheTutorialTheNextFrameOpensTheOfflineRewardOnceTheTimeReachesTheMinimum(int overMinimum,
+        bool showing, bool opens, int leftOverMinimum)
+    {
+        GuideManager.Inst.GuideOver();
+        var model = GameData.Inst;
+        model.OfflineMinTime = 600;
+        model.OfflineRewardTime = 600 + overMinimum;
+        HttpCheckManager.Inst.IsOfflineRewardAdShowing = showing;
+        MainHallWorld.Open();
+        Assert.Null(UIManager.Inst!.GetOpenedView<OffLineRewardView>());
+
+        world.Frames(2);
+
+        var view = UIManager.Inst.GetOpenedView<OffLineRewardView>();
+        Assert.Equal(opens, view != null);
+        if (opens)
+            Assert.Equal(600 + overMinimum, view!.ViewParam!.GetInt("rewardTime"));
+        Assert.Equal(leftOverMinimum == -1 ? 599 : 0, model.OfflineRewardTime);
+    }
+
+    [Fact]
+    public void ANewPlayerStartsTheTutorialAndNothingOpensAfterLoginWhateverTheOfflineTime()
+    {
+        world.Dispose();
+        using var newPlayer = new MainHallWorld(reply => reply["SysGirl"]!["levels"] = "0,0,0,0,0,0,0,0,0,0");
+        var model = GameData.Inst;
+        model.OfflineMinTime = 600;
+        model.OfflineRewardTime = 7200;
+        MainHallWorld.Open();
+        Assert.False(GuideManager.Inst.IsFinishGuide());
+
+        newPlayer.Frames(2);
+
+        Assert.Null(UIManager.Inst!.GetOpenedView<OffLineRewardView>());
+        Assert.Equal(7200, model.OfflineRewardTime);
+    }
+
+    [Fact]
+    public void AFrameOfSeveralSecondsGivesOneOnceASecondPassAndRestartsTheCount()
+    {
+        GameData.Inst.SysUserInteract.time = GameUtil.NowTime() + 3;
+        var main = MainHallWorld.Open();
+        Assert.Equal(3, main.InteractCDTime);
+
+        world.Host.Step(2.5f);
+        Assert.Equal(2, main.InteractCDTime);
+        world.Host.Step(0.75f);
+        Assert.Equal(2, main.InteractCDTime);
+        world.Host.Step(0.25f);
+        Assert.Equal(1, main.InteractCDTime);
+        world.Host.Step(1);
+        world.Host.Step(1);
+        Assert.Equal(0, main.InteractCDTime);
     }
 }
