@@ -198,4 +198,29 @@ public sealed class MainViewTests : IDisposable
         world.Host.Step(1);
         Assert.Equal(0, main.InteractCDTime);
     }
+
+    [Fact]
+    public void TheRulesSetATabsRedMarkAndUnlockItOnlyOnceItsSystemIsOpen()
+    {
+        var main = MainHallWorld.Open();
+        var hall = MainCommon.MainHall()!;
+        var market = main.UI.packagingBtn;
+
+        hall.BottomRedMark(BOTTOM_MENU.MARKET, true, false);
+        Assert.True(market.redMark.Visible);
+        hall.BottomRedMark(BOTTOM_MENU.MARKET, false, false);
+        Assert.False(market.redMark.Visible);
+        UIBottomMenu[] tabs = [main.UI.anchorsBtn, market, main.UI.advanceBtn, main.UI.assessBtn, main.UI.giftBtn];
+        var marks = tabs.Select(t => t.redMark.Visible).ToList();
+        hall.BottomRedMark((BOTTOM_MENU)7, true, true);
+        hall.BottomRedMark((BOTTOM_MENU)(-1), true, true);
+        Assert.Equal(marks, tabs.Select(t => t.redMark.Visible));
+
+        // The marketing tab has no gate: a locked one opens when told its system opened; without sysOpen it stays.
+        market.isLock.SelectedIndex = 1;
+        hall.BottomRedMark(BOTTOM_MENU.MARKET, true, false);
+        Assert.Equal(1, market.isLock.SelectedIndex);
+        hall.BottomRedMark(BOTTOM_MENU.MARKET, true, true);
+        Assert.Equal(0, market.isLock.SelectedIndex);
+    }
 }
