@@ -223,4 +223,23 @@ public sealed class MainViewTests : IDisposable
         hall.BottomRedMark(BOTTOM_MENU.MARKET, true, true);
         Assert.Equal(0, market.isLock.SelectedIndex);
     }
+
+    [Fact]
+    public void DisposingTheScreenSavesTheCoinsAndStopsTheTick()
+    {
+        var main = MainHallWorld.Open();
+        var corp = MainHallWorld.Corp;
+        corp.GoldIcon = corp.GoldIcon + new BigData(4242);
+
+        main.Dispose();
+
+        var store = StoreManager.Inst;
+        Assert.Equal(corp.GoldIcon, store.GetGoldCoin());
+        Assert.Equal(corp.Worship, store.GetWorship());
+        Assert.Equal(corp.HistorGold, store.GetHistoryGoldCoin());
+        Assert.False(main.IsValid());
+        var gold = corp.GoldIcon;
+        world.Frames(64 * 120);
+        Assert.Equal(gold, corp.GoldIcon);
+    }
 }
