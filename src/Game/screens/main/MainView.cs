@@ -1,12 +1,262 @@
+using Engine.Hosting;
+using Engine.Timing;
+using Engine.UI.Display;
+using Engine.UI.Timers;
+using Game.Core;
+using Game.Data;
+using Game.Guide;
+using Game.Net;
+using Game.Rules;
+using Game.Screens.Activities;
 using Game.UI;
 
 namespace Game.Screens.Main;
 
 /// <summary>
-/// Stand-in for the main screen: created directly, handed to <see cref="UIManager.SetMainView"/> and never on the
-/// screen stack. The main hall replaces it.
+/// The main hall: created once, handed to <see cref="UIManager.SetMainView"/> and never on the screen stack. Runs the
+/// economy tick every frame, shows the top bar and the bottom tabs with their panels (one at a time, created when
+/// its tab is selected and disposed when another is).
 /// </summary>
-public sealed class MainView : BaseView<UIMain>
+public sealed class MainView : BaseView<UIMain>, IMainHall
 {
+    private const int FirstAnchor = 100001;
+    private const int ManagerGuideAnchor = 100005;
+
+    private static readonly string[] TabTitles = ["主播", "营销", "晋升", "考核", "收藏"];
+    private static readonly DataType[] ObservedTopics = [DataType.USER_DATA];
+
+    private readonly Action<object?> tick;
+    private UIBottomMenu[] tabs = [];
+    private Panel? panelComponent;
+    private int panelIndex = -1;
+    private int per3Fps;
+    private float preSeconds;
+    private int interactCDTime;
+
+    static MainView() => Runtime.RegisterReset(static () => CLEAR_USER_FLAG = false);
+
+    public MainView()
+    {
+        tick = TimeProgress;
+    }
+
+    /// <summary>Set once the player's data has been wiped: the economy tick then does nothing.</summary>
+    public static bool CLEAR_USER_FLAG { get; set; }
+
+    /// <summary>The selected bottom tab (a <see cref="BOTTOM_MENU"/> value).</summary>
+    public int PanelIndex => panelIndex;
+
+    /// <summary>The panel loaded for the selected tab.</summary>
+    public Panel? PanelComponent => panelComponent;
+
+    /// <summary>Seconds until the interaction may be used again.</summary>
+    public int InteractCDTime => interactCDTime;
+
     protected override UIMain InitUI() => UIMain.CreateInstance();
+
+    public override void Init(Params? param)
+    {
+        base.Init(param);
+        UI.MakeFullScreen();
+        UIManager.Inst?.NotchUI(UI);
+        HttpCheckManager.Inst.IsInRealPlaying = true;
+        UINotification.Inst.AddObservers(ObservedTopics, this);
+        MainCommon.MainHall = static () => UIManager.Inst?.MainView;
+
+        tabs = [UI.anchorsBtn, UI.packagingBtn, UI.advanceBtn, UI.assessBtn, UI.giftBtn];
+        InitTabs();
+        SelectTab((int)BOTTOM_MENU.ANCHOR);
+        ResetInteractCDTime();
+        CheckRedMarkOfGold(true);
+
+        UI.mainTop.InitData();
+        UI.debugBtn.Visible = Constants.isDebugMode;
+        UiTimers.AddUpdate(tick);
+        var corp = GameData.CorpData;
+        if (corp != null && (corp.GetGirlData(FirstAnchor)?.Level ?? 0) <= 0)
+            GuideManager.Inst.StartGuide();
+        UiTimers.CallLater(CheckOpenUIAfterLogin);
+    }
+
+    private static Data.Data GameData => Data.Data.Inst;
+
+    /// <summary>The economy tick, every frame: production, the coin label every third frame, the once-a-second pass.</summary>
+    public void TimeProgress(object? _)
+    {
+        if (CLEAR_USER_FLAG)
+            return;
+        var dt = Time.DeltaTime;
+        GameData.CorpData?.StartProduceGold(dt);
+
+        if (++per3Fps % 3 == 0)
+        {
+            per3Fps = 0;
+            UI.mainTop.SetGold();
+        }
+
+        preSeconds += dt;
+        if (preSeconds < 1f)
+            return;
+        preSeconds = 0f;
+        if (interactCDTime > 0 && --interactCDTime == 0)
+            TopRedMark(TOP_MENU.INTERACT, true, false);
+        CheckRedMarkOfGold(false);
+        CheckCommon.Inst.ManagerBuffInValid();
+    }
+
+    public override void OnDataChangeHandle(DataType dataType)
+    {
+        base.OnDataChangeHandle(dataType);
+        if (dataType == DataType.USER_DATA)
+            RefreshUserData();
+    }
+
+    public void RefreshUserData() => UI.mainTop.SetUser();
+
+    public void RefreshOutSpeed() => UI.mainTop.SetGoldOutSpeed();
+
+    public void SetDiamond() => UI.mainTop.SetDiamond();
+
+    public void ResetInteractCDTime()
+    {
+        interactCDTime = GameData.SysUserInteract.time - GameUtil.NowTime();
+        TopRedMark(TOP_MENU.INTERACT, interactCDTime <= 0, false);
+    }
+
+    /// <summary>Selects a bottom tab: the old panel is disposed and the tab's panel created in the panel area.</summary>
+    public void SelectTab(int index)
+    {
+        if (index < 0 || index >= tabs.Length || index == panelIndex)
+            return;
+        panelIndex = index;
+        UI.menuType.SelectedIndex = index;
+        for (var i = 0; i < tabs.Length; i++)
+            tabs[i].Selected = i == index;
+        UI.mainTop.speedBtn.Visible = index == (int)BOTTOM_MENU.ANCHOR;
+
+        panelComponent?.Dispose();
+        var area = UI.panel;
+        var panel = UITabPlaceholder.Create(index, TabTitles[index], area.Width, area.Height);
+        panel.SetPosition(area.X, area.Y);
+        UI.AddChildAt(panel, UI.GetChildIndex(area) + 1);
+        panelComponent = panel;
+    }
+
+    public void TopRedMark(TOP_MENU menu, bool visible, bool sysOpen)
+    {
+        // The top menu's buttons come with the menus; until then there is no mark to set.
+    }
+
+    public void BottomRedMark(BOTTOM_MENU menu, bool visible, bool sysOpen)
+    {
+        var index = (int)menu;
+        if (index < 0 || index >= tabs.Length)
+            return;
+        var tab = tabs[index];
+        tab.redMark.Visible = visible;
+        if (sysOpen && tab.isLock.SelectedIndex > 0)
+            tab.isLock.SelectedIndex = MainCommon.Inst.IsOpenCond(FuncCommon.Inst.ToSysOpen(menu)) ? 0 : 1;
+    }
+
+    public void RefreshGirls(int girlId)
+    {
+    }
+
+    public void ResetGirlLiveState(int girlId)
+    {
+    }
+
+    public void CheckGirlTalentRedMark(int girlId)
+    {
+    }
+
+    public void RefreshAssessOutSpeed()
+    {
+    }
+
+    public void RefreshMarkets()
+    {
+    }
+
+    public void CheckAllPromotionRedMark()
+    {
+    }
+
+    /// <summary>The screens that wait after a login: the offline reward once the tutorial is over.</summary>
+    public void CheckOpenUIAfterLogin()
+    {
+        // No company: no login, so nothing waits after one (and no tutorial).
+        if (GameData.CorpData == null || !GuideManager.Inst.IsFinishGuide())
+            return;
+        if (GameData.OfflineRewardTime >= GameData.OfflineMinTime)
+        {
+            if (!HttpCheckManager.Inst.IsOfflineRewardAdShowing)
+                UIManager.Inst?.OpenUI<OffLineRewardView>(new Params { ["rewardTime"] = GameData.OfflineRewardTime });
+            GameData.OfflineRewardTime = 0;
+        }
+    }
+
+    public override void Dispose()
+    {
+        UINotification.Inst.RemoveObserver(this);
+        UiTimers.Remove(tick);
+        panelComponent = null;
+        base.Dispose();
+        var corp = GameData.CorpData;
+        if (corp == null)
+            return;
+        StoreManager.Inst.SaveGoldCoin(corp.GoldIcon);
+        StoreManager.Inst.SaveWorship(corp.Worship);
+        corp.SaveHistoryGold();
+    }
+
+    private void InitTabs()
+    {
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var index = i;
+            var tab = tabs[i];
+            var open = MainCommon.Inst.IsOpenCond(FuncCommon.Inst.ToSysOpen((BOTTOM_MENU)i), out var tips);
+            tab.isLock.SelectedIndex = open ? 0 : 1;
+            tab.OnClick.Add(() =>
+            {
+                if (tab.isLock.SelectedIndex > 0)
+                {
+                    SelectTabButtons();
+                    GameTips.PlainTips(tips, GameTips.TIPSICON.ALERT);
+                    return;
+                }
+                SelectTab(index);
+            });
+        }
+    }
+
+    // A click on a locked tab changes no selection: the buttons show the selected tab again.
+    private void SelectTabButtons()
+    {
+        for (var i = 0; i < tabs.Length; i++)
+            tabs[i].Selected = i == panelIndex;
+    }
+
+    /// <summary>The coin-dependent red marks and the two tutorial chapters they start.</summary>
+    private void CheckRedMarkOfGold(bool init)
+    {
+        var rules = MainCommon.Inst;
+        BottomRedMark(BOTTOM_MENU.ANCHOR, rules.RecruitAvaliable(), false);
+        TopRedMark(TOP_MENU.CLOCKIN, rules.ClockInAvaliable(), false);
+        BottomRedMark(BOTTOM_MENU.MARKET, rules.MarketAvaliable(), false);
+        var assess = rules.AssessAvaliable();
+        BottomRedMark(BOTTOM_MENU.ASSESS, assess, false);
+        if (assess && panelIndex != (int)BOTTOM_MENU.ASSESS && NoScreenOpen()
+            && !GuideManager.Inst.IsTriged((int)GuideStepId.START_ASSESS_TALK))
+            GuideManager.Inst.TrigStep(GuideStepId.START_ASSESS_TALK, 0.1f);
+        var manager = rules.ManagerAvaliable();
+        TopRedMark(TOP_MENU.MANAGER, manager, false);
+        if (manager && NoScreenOpen() && !GuideManager.Inst.IsTriged((int)GuideStepId.START_MANAGER_TALK)
+            && (GameData.CorpData?.GetGirlData(ManagerGuideAnchor)?.Level ?? 0) > 0)
+            GuideManager.Inst.TrigStep(GuideStepId.START_MANAGER_TALK, 0.1f);
+        _ = init; // the title mark joins here (unless init) with the title area
+    }
+
+    private static bool NoScreenOpen() => UIManager.Inst is not { } screens || !screens.HasOpenView();
 }

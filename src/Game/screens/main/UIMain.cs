@@ -1,14 +1,51 @@
+using Engine.UI.Controllers;
 using Engine.UI.Display;
+using Engine.UI.Packages;
+using Engine.UI.Widgets;
 
 namespace Game.Screens.Main;
 
-/// <summary>Stand-in for the main screen's component until the main hall's package exists: an empty full-screen panel.</summary>
-public sealed class UIMain : Panel
+/// <summary>The main screen. Item "Main" of "main", bound by index.</summary>
+public partial class UIMain : Panel
 {
+    public const string URL = "ui://55puj5eup59r2";
+
+    public Controller menuType = null!;
+    public Controller notch = null!;
+    public Graph bg = null!;
+    public Loader panelBg = null!;
+    public Graph panel = null!;
+    public UIMainTop mainTop = null!;
+    public Graph menuBg = null!;
+    public UIBottomMenu anchorsBtn = null!;
+    public UIBottomMenu packagingBtn = null!;
+    public UIBottomMenu advanceBtn = null!;
+    public UIBottomMenu assessBtn = null!;
+    public UIBottomMenu giftBtn = null!;
+    public Button debugBtn = null!;
+
     public static UIMain CreateInstance()
     {
-        var ui = new UIMain { Name = "Main" };
-        ui.MakeFullScreen();
+        var ui = ObjectFactory.Create<UIMain>("main", "Main");
+        ui.Name = "Main";
         return ui;
+    }
+
+    protected override void OnConstruct()
+    {
+        base.OnConstruct();
+        menuType = ControllerAt(0);
+        notch = ControllerAt(1);
+        bg = ChildAt<Graph>(0);
+        panelBg = ChildAt<Loader>(1);
+        panel = ChildAt<Graph>(2);
+        mainTop = ChildAt<UIMainTop>(3);
+        menuBg = ChildAt<Graph>(4);
+        anchorsBtn = ChildAt<UIBottomMenu>(5);
+        packagingBtn = ChildAt<UIBottomMenu>(6);
+        advanceBtn = ChildAt<UIBottomMenu>(7);
+        assessBtn = ChildAt<UIBottomMenu>(8);
+        giftBtn = ChildAt<UIBottomMenu>(9);
+        debugBtn = ChildAt<Button>(10);
     }
 }

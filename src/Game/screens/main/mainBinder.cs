@@ -8,6 +8,10 @@ public static class mainBinder
 {
     public static void BindAll()
     {
+        ObjectFactory.Register<UIMain>(UIMain.URL);
+        ObjectFactory.Register<UIBottomMenu>(UIBottomMenu.URL);
+        ObjectFactory.Register<UIMainTop>(UIMainTop.URL);
+        ObjectFactory.Register<UISpeedButton>(UISpeedButton.URL);
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
     }
 }

@@ -1,0 +1,71 @@
+using Engine.Hosting;
+using Game.Data;
+using Game.Guide;
+using Game.Rules;
+using GameData = Game.Data.Data;
+
+namespace Game.Screens.Main;
+
+/// <summary>The top bar's labels and the training multiplier.</summary>
+public partial class UIMainTop
+{
+    private const int TenLevelsAnchor = 100006;
+    private const string PerHour = "/小时";
+
+    static UIMainTop() => Runtime.RegisterReset(static () => SpeedIndex = 0);
+
+    /// <summary>Levels one tap on train buys: 0 one, 1 ten, 2 a hundred, 3 as many as the coins pay.</summary>
+    public static int SpeedIndex { get; private set; }
+
+    private static GameData Model => GameData.Inst;
+
+    /// <summary>Once, from the main screen's initialisation: every label, the multiplier's page, the click handler.</summary>
+    public void InitData()
+    {
+        SetUser();
+        SetGold();
+        SetGoldOutSpeed();
+        speedBtn.speedState.SelectedIndex = SpeedIndex;
+        // Without a company (no login) there is no tutorial to point at the button.
+        if (Model.CorpData != null)
+            GuideManager.Inst.Register(speedBtn, GuideStepId.SWITCH_SPEED);
+        speedBtn.OnClick.Add(ctx =>
+        {
+            ctx.StopPropagation();
+            SelectSpeed();
+        });
+    }
+
+    public void SetUser() => SetDiamond();
+
+    public void SetGold()
+    {
+        var corp = Model.CorpData;
+        txtGold.Text = corp == null ? "0" : BigNumber.Inst.FormatNumber(corp.GoldIcon);
+    }
+
+    public void SetGoldOutSpeed() =>
+        txtGoldSpeed.Text = BigNumber.Inst.FormatNumber(GoldOutData.Inst.OutSpeedPerHour()) + PerHour;
+
+    public void SetDiamond() =>
+        txtDiamond.Text = Model.SysUser.diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The next multiplier; the tutorial's multiplier step always selects ten.</summary>
+    public void SelectSpeed()
+    {
+        if (GuideManager.Inst.CurrentGuideId == (int)GuideStepId.SWITCH_SPEED)
+        {
+            SpeedIndex = 1;
+        }
+        else
+        {
+            var corp = Model.CorpData;
+            SpeedIndex = (SpeedIndex + 1) % speedBtn.speedState.PageCount;
+            if (SpeedIndex == 1 && corp?.GirlIsUnlock(TenLevelsAnchor) != true)
+                SpeedIndex = 3;
+            if (SpeedIndex == 2 && corp?.IsAllUnLock != true)
+                SpeedIndex = 3;
+        }
+        speedBtn.speedState.SelectedIndex = SpeedIndex;
+    }
+}
