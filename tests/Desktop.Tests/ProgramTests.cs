@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Tests.Shared;
 
 namespace Desktop.Tests;
@@ -69,28 +68,9 @@ public sealed class ProgramTests
         var (code, output) = RunProgram("--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", png, "--data", Path.Combine(dir, name));
         Assert.True(code == 0, output);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-        Assert.Equal((720, 1280), (image.Width, image.Height));
-        return new Picture(image);
-    }
-
-    private sealed class Picture(ImageResult image)
-    {
-        public (int R, int G, int B) At(int x, int y)
-        {
-            var i = (y * image.Width + x) * 4;
-            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-        }
-
-        public int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
-        {
-            var n = 0;
-            for (var y = y0; y < y1; y++)
-                for (var x = x0; x < x1; x++)
-                    if (test(At(x, y)))
-                        n++;
-            return n;
-        }
+        var picture = Picture.Load(png);
+        Assert.Equal((720, 1280), (picture.Width, picture.Height));
+        return picture;
     }
 
     private static (int Code, string Output) RunProgram(params string[] args) =>

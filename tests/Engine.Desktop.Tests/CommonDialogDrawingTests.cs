@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Tests.Shared;
 
 namespace Engine.Desktop.Tests;
@@ -19,22 +18,10 @@ public sealed class CommonDialogDrawingTests
         {
             var (code, output) = DemoDrawingTests.RunProgram("--dialogs", which, "--frames", "45", "--screenshot", png);
             Assert.True(code == 0, output);
-            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((720, 1280), (image.Width, image.Height));
-            (int R, int G, int B) At(int x, int y)
-            {
-                var i = (y * image.Width + x) * 4;
-                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-            }
-            int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
-            {
-                var n = 0;
-                for (var y = y0; y < y1; y++)
-                    for (var x = x0; x < x1; x++)
-                        if (test(At(x, y)))
-                            n++;
-                return n;
-            }
+            var picture = Picture.Load(png);
+            Assert.Equal((720, 1280), (picture.Width, picture.Height));
+            (int R, int G, int B) At(int x, int y) => picture.At(x, y);
+            int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test) => picture.Count(x0, y0, x1, y1, test);
             static bool Pink((int R, int G, int B) c) => c.R > 235 && c.G is > 95 and < 165 && c.B is > 125 and < 185;
 
             var top = which == "alert" ? 450 : 410;
@@ -71,12 +58,8 @@ public sealed class CommonDialogDrawingTests
         {
             var (code, output) = DemoDrawingTests.RunProgram("--dialogs", "reward", "--frames", "45", "--screenshot", png);
             Assert.True(code == 0, output);
-            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-            (int R, int G, int B) At(int x, int y)
-            {
-                var i = (y * image.Width + x) * 4;
-                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-            }
+            var picture = Picture.Load(png);
+            (int R, int G, int B) At(int x, int y) => picture.At(x, y);
             // The band: dark purple, opaque over the loading panel's logo card.
             var band = At(20, 560);
             Assert.True(band.R is > 20 and < 70 && band.B is > 40 and < 110 && band.B > band.G, $"band {band}");

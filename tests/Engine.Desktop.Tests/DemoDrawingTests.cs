@@ -2,7 +2,6 @@ using Engine.Hosting;
 using Engine.Resources;
 using Engine.UI.Display;
 using Engine.UI.Packages;
-using StbImageSharp;
 using Tests.Shared;
 
 namespace Engine.Desktop.Tests;
@@ -36,22 +35,10 @@ public sealed class DemoDrawingTests
         {
             var (code, output) = RunDemo("--frames", "45", "--screenshot", png);
             Assert.True(code == 0, output);
-            var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((720, 1280), (image.Width, image.Height));
-            (int R, int G, int B) At(int x, int y)
-            {
-                var i = (y * image.Width + x) * 4;
-                return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-            }
-            int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test)
-            {
-                var n = 0;
-                for (var y = y0; y < y1; y++)
-                    for (var x = x0; x < x1; x++)
-                        if (test(At(x, y)))
-                            n++;
-                return n;
-            }
+            var picture = Picture.Load(png);
+            Assert.Equal((720, 1280), (picture.Width, picture.Height));
+            (int R, int G, int B) At(int x, int y) => picture.At(x, y);
+            int Count(int x0, int y0, int x1, int y1, Func<(int R, int G, int B), bool> test) => picture.Count(x0, y0, x1, y1, test);
 
             // The dialog: a pink header band over a white card, centred.
             Assert.Equal((0xFF, 0x6F, 0x91), Near(At(120, 330), (0xFF, 0x6F, 0x91)));

@@ -9,6 +9,7 @@ using Game.Guide;
 using Game.Loading;
 using Game.Net;
 using Game.UI;
+using Game.Tests.Net;
 using LocalGateway;
 using static Game.Tests.Rules.BigAssert;
 using GameData = Game.Data.Data;
@@ -269,17 +270,6 @@ public sealed class StartUpTests : IDisposable
     private static ProgressBar Bar(LoadingView loading) =>
         ((Panel)loading.LoadingUI!.GetChild("progressBar")!).Child<ProgressBar>("pb")!;
 
-    private void Send(Method method, ProtoBase proto)
-    {
-        string? outcome = null;
-        HttpManager.Inst.AddHttpClient(Handler.User, method, proto, _ => outcome = "ok",
-            (code, message) => outcome = $"server error {code} {message}",
-            (code, message) => outcome = $"transport failure {code} {message}");
-        Assert.True(world.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return outcome != null;
-        }, 600));
-        Assert.Equal("ok", outcome);
-    }
+    private void Send(Method method, ProtoBase proto) =>
+        GatewayCalls.Send(world.Host, HeadlessHost.FrameSeconds, method, proto);
 }

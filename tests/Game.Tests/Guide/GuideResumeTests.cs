@@ -97,35 +97,11 @@ public sealed class GuideResumeTests : IDisposable
         HttpManager.Session = session;
     }
 
-    // askGateway, then login with the passport, as the loading sequence does; the model is built from the reply.
+    // Logged in as the loading sequence does; the model is built from the reply.
     private JsonElement LogIn()
     {
-        var answer = Send(Method.askGateway,
-            new AskGatewayProto { channel = session.Channel, passport = Passport, version = session.GameVersion },
-            gateway.BaseUrl);
-        session.ServerUrl = answer.GetProperty("CfgServer").GetProperty("url").GetString()!;
-        var login = Send(Method.login, new LoginProto { passport = Passport });
-        session.Uid = login.GetProperty("SysUser").GetProperty("uid").GetInt32();
-        session.Token = login.GetProperty("token").GetString()!;
-        session.LoggedIn = true;
+        var login = GatewayCalls.LogIn(host, HeadlessHost.FrameSeconds, session, gateway, Passport);
         GameData.Inst.InitDataFromServer(login);
         return login;
-    }
-
-    private JsonElement Send(Method method, ProtoBase proto, string? server = null)
-    {
-        JsonElement? content = null;
-        string? failure = null;
-        HttpManager.Inst.AddHttpClient(Handler.User, method, proto, c => content = c.Clone(),
-            (code, message) => failure = $"server error {code} {message}",
-            (code, message) => failure = $"transport failure {code} {message}", server);
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (content == null && failure == null && DateTime.UtcNow < until)
-        {
-            host.Step(HeadlessHost.FrameSeconds);
-            Thread.Sleep(1);
-        }
-        Assert.True(content != null, $"{method}: {failure ?? "no answer"}");
-        return content.Value;
     }
 }

@@ -90,35 +90,5 @@ public sealed class GatewayProductionTests : IDisposable
             again.GetProperty("coinTen").GetInt32()), 1e-3);
     }
 
-    // askGateway to the gateway's address, then login with the passport, as the loading sequence does.
-    private JsonElement LogIn()
-    {
-        session.LoggedIn = false;
-        var answer = Send(Method.askGateway,
-            new AskGatewayProto { channel = session.Channel, passport = Passport, version = session.GameVersion },
-            gateway.BaseUrl, 5000);
-        session.ServerUrl = answer.GetProperty("CfgServer").GetProperty("url").GetString()!;
-        var login = Send(Method.login, new LoginProto { passport = Passport });
-        session.Uid = login.GetProperty("SysUser").GetProperty("uid").GetInt32();
-        session.Token = login.GetProperty("token").GetString()!;
-        session.LoggedIn = true;
-        return login;
-    }
-
-    private JsonElement Send(Method method, ProtoBase proto, string? server = null, int timeout = -1)
-    {
-        JsonElement? content = null;
-        string? failure = null;
-        HttpManager.Inst.AddHttpClient(Handler.User, method, proto, c => content = c.Clone(),
-            (code, message) => failure = $"server error {code} {message}",
-            (code, message) => failure = $"transport failure {code} {message}", server, timeout);
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (content == null && failure == null && DateTime.UtcNow < until)
-        {
-            host.Step(Company.Frame);
-            Thread.Sleep(1);
-        }
-        Assert.True(content != null, $"{method}: {failure ?? "no answer"}");
-        return content.Value;
-    }
+    private JsonElement LogIn() => GatewayCalls.LogIn(host, Company.Frame, session, gateway, Passport);
 }
