@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Game.Core;
+using Game.Rules;
 
 namespace Game.Ads;
 
@@ -53,7 +54,7 @@ public sealed class AdsManager
     public void ShowRewardAd(RewardAdsTypeId typeId, VedioCallback? completeCallBack, object? completeCallParameter,
         VedioCallback? notCompleteCallBackFunc, object? notCompleteCallParameter)
     {
-        if (!Game.Data.Data.Inst.AdsOpen(AdsWayMap.ToAdsWay(typeId)))
+        if (!Game.Data.Data.Inst.AdsOpen(FuncCommon.Inst.ToAdsWay(typeId)))
         {
             GameUtil.Log("未开启广告");
             completeCallBack?.Invoke(completeCallParameter);
