@@ -17,12 +17,11 @@ namespace Game.Screens.Main;
 /// economy tick every frame, shows the top bar and the bottom tabs with their panels (one at a time, created when
 /// its tab is selected and disposed when another is).
 /// </summary>
-public sealed class MainView : BaseView<UIMain>, IMainHall
+public sealed partial class MainView : BaseView<UIMain>, IMainHall
 {
     private const int FirstAnchor = 100001;
     private const int ManagerGuideAnchor = 100005;
 
-    private static readonly string[] TabTitles = ["主播", "营销", "晋升", "考核", "收藏"];
     private static readonly DataType[] ObservedTopics = [DataType.USER_DATA];
 
     private readonly Action<object?> tick;
@@ -136,7 +135,7 @@ public sealed class MainView : BaseView<UIMain>, IMainHall
 
         panelComponent?.Dispose();
         var area = UI.panel;
-        var panel = UITabPlaceholder.Create(index, TabTitles[index], area.Width, area.Height);
+        var panel = CreateTabPanel(index, area.Width, area.Height);
         panel.SetPosition(area.X, area.Y);
         UI.AddChildAt(panel, UI.GetChildIndex(area) + 1);
         panelComponent = panel;
@@ -156,30 +155,6 @@ public sealed class MainView : BaseView<UIMain>, IMainHall
         tab.redMark.Visible = visible;
         if (sysOpen && tab.isLock.SelectedIndex > 0)
             tab.isLock.SelectedIndex = MainCommon.Inst.IsOpenCond(FuncCommon.Inst.ToSysOpen(menu)) ? 0 : 1;
-    }
-
-    public void RefreshGirls(int girlId)
-    {
-    }
-
-    public void ResetGirlLiveState(int girlId)
-    {
-    }
-
-    public void CheckGirlTalentRedMark(int girlId)
-    {
-    }
-
-    public void RefreshAssessOutSpeed()
-    {
-    }
-
-    public void RefreshMarkets()
-    {
-    }
-
-    public void CheckAllPromotionRedMark()
-    {
     }
 
     /// <summary>The screens that wait after a login: the offline reward once the tutorial is over.</summary>

@@ -8,10 +8,19 @@ public static class mainBinder
 {
     public static void BindAll()
     {
+        // Main screen, menus, top bar.
         ObjectFactory.Register<UIMain>(UIMain.URL);
         ObjectFactory.Register<UIBottomMenu>(UIBottomMenu.URL);
         ObjectFactory.Register<UIMainTop>(UIMainTop.URL);
         ObjectFactory.Register<UISpeedButton>(UISpeedButton.URL);
+
+        // Anchor list.
+
+        // Marketing.
+
+        // Anchor story and chat.
+
+        // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
     }
 }

@@ -1,0 +1,44 @@
+using Engine.UI.Display;
+using Game.Rules;
+
+namespace Game.Screens.Main;
+
+// The tab panels: which class each tab loads, and the refreshes the rules forward to the loaded panel.
+public sealed partial class MainView
+{
+    private static readonly string[] TabTitles = ["主播", "营销", "晋升", "考核", "收藏"];
+
+    // Creates the selected tab's panel at the panel area's size.
+    private static Panel CreateTabPanel(int tab, float width, float height)
+    {
+        switch ((BOTTOM_MENU)tab)
+        {
+            default:
+                return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
+        }
+    }
+
+    public void RefreshGirls(int girlId)
+    {
+    }
+
+    public void ResetGirlLiveState(int girlId)
+    {
+    }
+
+    public void CheckGirlTalentRedMark(int girlId)
+    {
+    }
+
+    public void RefreshAssessOutSpeed()
+    {
+    }
+
+    public void RefreshMarkets()
+    {
+    }
+
+    public void CheckAllPromotionRedMark()
+    {
+    }
+}
