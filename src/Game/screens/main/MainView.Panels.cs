@@ -18,6 +18,16 @@ public sealed partial class MainView
         }
     }
 
+    // Runs the panel's own initialisation once it sits in the panel area.
+    private static void InitTabPanel(Panel panel)
+    {
+        switch (panel)
+        {
+            default:
+                break;
+        }
+    }
+
     public void RefreshGirls(int girlId)
     {
     }

@@ -139,6 +139,7 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         panel.SetPosition(area.X, area.Y);
         UI.AddChildAt(panel, UI.GetChildIndex(area) + 1);
         panelComponent = panel;
+        InitTabPanel(panel);
     }
 
     public void TopRedMark(TOP_MENU menu, bool visible, bool sysOpen)
