@@ -13,6 +13,11 @@ public sealed partial class MainView
     {
         switch ((BOTTOM_MENU)tab)
         {
+            case BOTTOM_MENU.ANCHOR:
+                var anchors = Anchors.UIAnchorsCom.CreateInstance();
+                anchors.SetSize(width, height);
+                anchors.EnsureBoundsCorrect();
+                return anchors;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -23,22 +28,23 @@ public sealed partial class MainView
     {
         switch (panel)
         {
+            case Anchors.UIAnchorsCom anchors:
+                anchors.Init();
+                break;
             default:
                 break;
         }
     }
 
-    public void RefreshGirls(int girlId)
-    {
-    }
+    public void RefreshGirls(int girlId) => AnchorsPanel?.RefreshGirls(girlId);
 
-    public void ResetGirlLiveState(int girlId)
-    {
-    }
+    public void ResetGirlLiveState(int girlId) => AnchorsPanel?.ResetGirlLiveState(girlId);
 
-    public void CheckGirlTalentRedMark(int girlId)
-    {
-    }
+    public void CheckGirlTalentRedMark(int girlId) => AnchorsPanel?.CheckGirlTalentRedMark(girlId);
+
+    // The anchor list while its tab is shown.
+    private Anchors.UIAnchorsCom? AnchorsPanel =>
+        panelIndex == (int)BOTTOM_MENU.ANCHOR ? panelComponent as Anchors.UIAnchorsCom : null;
 
     public void RefreshAssessOutSpeed()
     {

@@ -15,6 +15,12 @@ public static class mainBinder
         ObjectFactory.Register<UISpeedButton>(UISpeedButton.URL);
 
         // Anchor list.
+        ObjectFactory.Register<Anchors.UIAnchorsCom>(Anchors.UIAnchorsCom.URL);
+        ObjectFactory.Register<Anchors.UIAnchorList>(Anchors.UIAnchorList.URL);
+        ObjectFactory.Register<Anchors.UIGirlItem>(Anchors.UIGirlItem.URL);
+        ObjectFactory.Register<Anchors.UIGirlEmptyItem>(Anchors.UIGirlEmptyItem.URL);
+        ObjectFactory.Register<Anchors.UIFansGift>(Anchors.UIFansGift.URL);
+        ObjectFactory.Register<Anchors.UIFlyGift>(Anchors.UIFlyGift.URL);
 
         // Marketing.
 
