@@ -84,9 +84,9 @@ public partial class UIGirlItem : Button
         levelIcon = ChildAt<Loader>(25);
         levelPb = ChildAt<Image>(27);
         pb = ChildAt<ProgressBar>(28);
-        goldOutTxt = ChildAt<TextField>(29);
-        timeTxt = ChildAt<TextField>(30);
-        produceAni = ChildAt<Graph>(31);
+        produceAni = ChildAt<Graph>(29);
+        goldOutTxt = ChildAt<TextField>(30);
+        timeTxt = ChildAt<TextField>(31);
         recruitBtn = ChildAt<Button>(33);
         adsUnlockBtn = ChildAt<Button>(34);
         trainBtn = ChildAt<Button>(35);
