@@ -32,6 +32,7 @@ public partial class UIGirlItem
     {
         if (girlData == null)
             return;
+        var lastType = produceBarType;
         lastDurationTime = iDurationTime;
         var cycle = girlData.CollectTime;
         iDurationTime = (int)cycle;
@@ -79,8 +80,9 @@ public partial class UIGirlItem
                     });
             }
         }
+        // The coins text follows the output, and the mode too: a cycle now under a second shows coins per second.
         var output = girlData.GoldOutSpeed;
-        if (output == lastGoldOutSpeed)
+        if (output == lastGoldOutSpeed && produceBarType == lastType)
             return;
         goldOutTxt.Text = produceBarType == 2
             ? BigNumber.Inst.FormatNumber(output / girlData.CollectTime) + PerSecond
