@@ -13,7 +13,6 @@ internal static class DialogsScreen
 {
     public static void Build(string which)
     {
-        if (which == "anchors") { ScratchAnchors.Build(); return; }
         UiPackage.Add("UI/loading");
         Stage.Instance.AddChild(ObjectFactory.Create("loading", "Loading"));
         GameSystem.Inst.AddManager<UIManager>();
