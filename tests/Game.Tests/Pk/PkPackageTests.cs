@@ -80,4 +80,17 @@ public sealed class PkPackageTests : IDisposable
         Assert.IsType<UIPkOpponentItem>(home.teamList.GetChildAt(0));
         Assert.Equal(5, UIPkSelectTeam.CreateInstance().anchorList.Children.Count(c => c is UIPkSelectGirlItem));
     }
+
+    [Theory]
+    [InlineData(0, "none", "")]
+    [InlineData(-1, "none", "")]
+    [InlineData(100003, "normal", "images/girls/100003")]
+    public void AnEnrolmentSlotShowsItsAnchorOrTheEmptyPage(int girlId, string page, string icon)
+    {
+        var slot = UIPkSelectGirlItem.CreateInstance();
+        slot.SetGirl(100001);
+        slot.Title = "old";
+        slot.InitData(girlId);
+        Assert.Equal((girlId, page, icon, ""), (slot.GirlId, slot.stateControl.SelectedPage, slot.girlIcon.Icon, slot.Title));
+    }
 }

@@ -136,6 +136,9 @@ public sealed class FightMsgFeed
 
     private IEnumerator Step(bool isLeft)
     {
+        // The fight screen's component is gone: the feeds end with it.
+        if (progress.IsDisposed)
+            yield break;
         if (Waiting(isLeft).Count == 0)
         {
             // A feed never runs dry: a fan gift comes next, through a new chain.
