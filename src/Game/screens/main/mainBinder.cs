@@ -19,6 +19,12 @@ public static class mainBinder
         // Marketing.
 
         // Anchor story and chat.
+        ObjectFactory.Register<Activities.Chat.UIGirlStory>(Activities.Chat.UIGirlStory.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatScene>(Activities.Chat.UIChatScene.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatMemory>(Activities.Chat.UIChatMemory.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatOptionItem>(Activities.Chat.UIChatOptionItem.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatInteractCom>(Activities.Chat.UIChatInteractCom.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatActionItem>(Activities.Chat.UIChatActionItem.URL);
 
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
