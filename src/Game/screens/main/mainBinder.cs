@@ -23,6 +23,8 @@ public static class mainBinder
 
         // Anchor story and chat.
 
+        // Offline reward, clock-in, daily tasks, mail.
+
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
     }
