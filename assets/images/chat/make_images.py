@@ -1,8 +1,7 @@
 #!/usr/bin/env python3
-"""Draws the chat's pictures: the scene backgrounds (../jpgs/scene0 to scene3: the anchor's room, a cafe, a stage
-and a park at dusk) and the anchors' faces (../girls/<anchor id>: a circle in the anchor's colour, the colour of her
-figure, with a light head-and-shoulders silhouette). The figure stands in the middle, so the scenes keep their
-detail to the sides and the floor. Run once from this folder: python3 make_images.py. Standard library only."""
+"""Draws the chat scene's backgrounds (../jpgs/scene0 to scene3: the anchor's room, a cafe, a stage and a park at
+dusk). The anchor's figure stands in the middle, so the scenes keep their detail to the sides and the floor.
+Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
 import sys
@@ -120,33 +119,7 @@ def park(x, y):
     return c + (1,)
 
 
-GIRL_COLOURS = {
-    100001: "#F48FB1", 100002: "#CE93D8", 100003: "#90CAF9", 100004: "#FFCC80", 100005: "#A5D6A7",
-    100006: "#FFAB91", 100007: "#B39DDB", 100008: "#80DEEA", 100009: "#FFF59D", 100010: "#EF9A9A",
-}
-
-
-def face(colour):
-    base = hexc(colour)
-    deep = mix(base, (0.18, 0.16, 0.24), 0.25)
-    light = mix(base, WHITE, 0.7)
-
-    def shade(x, y):
-        if (x - 64) ** 2 + (y - 64) ** 2 > 64 * 64:
-            return (0, 0, 0, 0)
-        c = mix(mix(base, WHITE, 0.15), deep, y / 128)
-        head = math.hypot(x - 64, y - 54) <= 24
-        shoulders = ((x - 64) / 44) ** 2 + ((y - 122) / 38) ** 2 <= 1
-        if head or shoulders:
-            c = light
-        return c + (1,)
-
-    return shade
-
-
 save("../jpgs/scene0.png", W, H, room, ss=1)
 save("../jpgs/scene1.png", W, H, cafe, ss=1)
 save("../jpgs/scene2.png", W, H, stage, ss=1)
 save("../jpgs/scene3.png", W, H, park, ss=1)
-for girl, colour in GIRL_COLOURS.items():
-    save("../girls/%d.png" % girl, 128, 128, face(colour))

@@ -1,4 +1,5 @@
 using Engine.UI.Packages;
+using Game.Screens.Main.Marketing;
 using Game.UI;
 
 namespace Game.Screens.Main;
@@ -17,6 +18,8 @@ public static class mainBinder
         // Anchor list.
 
         // Marketing.
+        ObjectFactory.Register<UIPackagingCom>(UIPackagingCom.URL);
+        ObjectFactory.Register<UIPackagingItem>(UIPackagingItem.URL);
 
         // Anchor story and chat.
         ObjectFactory.Register<Activities.Chat.UIGirlStory>(Activities.Chat.UIGirlStory.URL);
@@ -25,6 +28,8 @@ public static class mainBinder
         ObjectFactory.Register<Activities.Chat.UIChatOptionItem>(Activities.Chat.UIChatOptionItem.URL);
         ObjectFactory.Register<Activities.Chat.UIChatInteractCom>(Activities.Chat.UIChatInteractCom.URL);
         ObjectFactory.Register<Activities.Chat.UIChatActionItem>(Activities.Chat.UIChatActionItem.URL);
+
+        // Offline reward, clock-in, daily tasks, mail.
 
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
