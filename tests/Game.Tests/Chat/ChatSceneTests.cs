@@ -72,12 +72,12 @@ public sealed class ChatSceneTests : IDisposable
     }
 
     [Theory]
-    // intimacy before, the option tapped, intimacy after and the next threshold, coin minutes, closed at once
-    [InlineData(40, 1, "45/60", 10, false)]
-    [InlineData(55, 1, "60/100", 20, false)]
-    [InlineData(40, 3, "40/60", 0, true)]
+    // intimacy before, the option tapped, intimacy after, the next threshold then, coin minutes, closed at once
+    [InlineData(40, 1, 45, 60, 10, false)]
+    [InlineData(55, 1, 60, 100, 20, false)]
+    [InlineData(40, 3, 40, 60, 0, true)]
     public void AnAnswerGrantsIntimacyAndTheCoinsOfTheThresholdsReachedAfterItOrEndsAtOnce(int before, int option,
-        string after, int minutes, bool closesAtOnce)
+        int after, int next, int minutes, bool closesAtOnce)
     {
         Anchor.Intimacy = before;
         var gold = Corp.GoldIcon;
@@ -87,12 +87,12 @@ public sealed class ChatSceneTests : IDisposable
 
         Tap(option == 1 ? chat.UI.option1 : chat.UI.option3);
 
-        Assert.Equal(int.Parse(after.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture), Anchor.Intimacy);
+        Assert.Equal(after, Anchor.Intimacy);
         BigAssert.Close(BigAssert.Value(gold) + minutes * 60 * perSecond, Corp.GoldIcon);
         Assert.Equal(!closesAtOnce, chat.IsValid());
         if (!closesAtOnce)
         {
-            Assert.Equal(after, chat.UI.intimacyTxt.Text);
+            Assert.Equal($"{after}/{next}", chat.UI.intimacyTxt.Text);
             Assert.Equal(2, RewardToasts.Count);
             Assert.Contains("亲密度", RewardToasts[0]);
             Assert.Contains("星豆", RewardToasts[1]);

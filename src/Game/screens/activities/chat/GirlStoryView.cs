@@ -39,8 +39,6 @@ public sealed class GirlStoryView : BaseView<UIGirlStory>
     private UIPlayButton adsButton = null!;
     private UIPlayButton chatCdAdsButton = null!;
 
-    public int GirlId => girlId;
-
     protected override UIGirlStory InitUI() => UIGirlStory.CreateInstance();
 
     public override void Init(Params? param)
@@ -134,7 +132,9 @@ public sealed class GirlStoryView : BaseView<UIGirlStory>
             liveCdTime = 0;
             liveZeroFlag = false;
         }
-        _initChatState();
+        // A video that ends after the dialog closed still counts; only the dialog is gone.
+        if (IsValid())
+            _initChatState();
     }
 
     /// <summary>A video that did not complete: only a toast.</summary>
