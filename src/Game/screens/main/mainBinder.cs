@@ -1,4 +1,5 @@
 using Engine.UI.Packages;
+using Game.Screens.Main.Marketing;
 using Game.UI;
 
 namespace Game.Screens.Main;
@@ -17,8 +18,12 @@ public static class mainBinder
         // Anchor list.
 
         // Marketing.
+        ObjectFactory.Register<UIPackagingCom>(UIPackagingCom.URL);
+        ObjectFactory.Register<UIPackagingItem>(UIPackagingItem.URL);
 
         // Anchor story and chat.
+
+        // Offline reward, clock-in, daily tasks, mail.
 
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
