@@ -38,7 +38,7 @@ public sealed class FightInputTests
     {
         using var world = new FightWorld();
 
-        foreach (var generator in new[] { Generator(null!, Team(Mine, "1")), Generator(Team(Mine, "1"), null!) })
+        foreach (var generator in new[] { Generator(null, Team(Mine, "1")), Generator(Team(Mine, "1"), null) })
         {
             Assert.False(generator.IsInit);
             Assert.NotNull(generator.InitError);

@@ -67,7 +67,7 @@ internal sealed class FightWorld : IDisposable
         return Side(string.Join(',', Enumerable.Repeat(girl, 5)), follows, string.Join(';', Enumerable.Repeat(levels, 5)));
     }
 
-    public static GenFightData Generator(MemPk my, MemPk enemy)
+    public static GenFightData Generator(MemPk? my, MemPk? enemy)
     {
         var generator = new GenFightData();
         generator.InitData(my, enemy);

@@ -164,7 +164,7 @@ public sealed class GenSideFightData
         {
             var row = rows[j];
             var level = levels[j];
-            if (row == null || level == null || !IsDue(row, battleIndex))
+            if (level == null || !IsDue(row, battleIndex))
                 continue;
             // Every due talent draws, whatever its condition.
             var passed = GameRandom.Shared.Range(0, DrawRange) < level.trigPercent;
@@ -271,7 +271,7 @@ public sealed class GenSideFightData
     {
         var rows = cfgSkillList[girlIndex];
         var j = 0;
-        while (j < rows.Count && rows[j]?.id != id)
+        while (j < rows.Count && rows[j].id != id)
             j++;
         if (j == rows.Count || cfgSkillUpgradeList[girlIndex][j] is not { } level || !TryAmount(level, out var a))
             return;
