@@ -25,6 +25,10 @@ public static class mainBinder
 
         // Offline reward, clock-in, daily tasks, mail.
 
+        // Promotion.
+
+        // Assessment and operation result.
+
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
     }
