@@ -31,6 +31,10 @@ public static class mainBinder
 
         // Offline reward, clock-in, daily tasks, mail.
 
+        // Promotion.
+
+        // Assessment and operation result.
+
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
     }
