@@ -35,6 +35,12 @@ public static class mainBinder
 
         // Assessment and operation result.
 
+        // Buff shop and collection.
+
+        // Managers and interaction.
+
+        // Titles, talents, profile, settings, debug.
+
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
     }
