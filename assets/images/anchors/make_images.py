@@ -1,7 +1,6 @@
 #!/usr/bin/env python3
-"""Draws the anchor list's pictures: the anchors' faces (../girls/<id>), the promotion level badges
-(../levels/<icon>), the fans' gift icons (../fansgift/0 and 1), the even anchors' scene (../jpgs/scene4) and the
-flying gift (flygift). Run once from this folder: python3 make_images.py. Standard library only."""
+"""Draws the anchor list's pictures: the promotion level badges (../levels/<icon>), the fans' gift icons
+(../fansgift/0 and 1), the even anchors' scene (../jpgs/scene4) and the flying gift (flygift). Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
 import sys
@@ -11,39 +10,6 @@ from pngdraw import hexc, mix, rounded, save  # noqa: E402
 
 WHITE = (1.0, 1.0, 1.0)
 GOLD, PINK, RED = hexc("#FFC93C"), hexc("#FF6F91"), hexc("#FF4F7A")
-
-# The hue of each anchor, the same as her figure's.
-HUES = {
-    100001: "#F48FB1", 100002: "#CE93D8", 100003: "#90CAF9", 100004: "#FFCC80", 100005: "#A5D6A7",
-    100006: "#FFAB91", 100007: "#B39DDB", 100008: "#80DEEA", 100009: "#FFF59D", 100010: "#EF9A9A",
-}
-
-
-def face(colour):
-    """A circle in the anchor's hue with a white head-and-shoulders silhouette and a darker fringe."""
-    base = hexc(colour)
-    dark = mix(base, (0, 0, 0), 0.28)
-
-    def shade(x, y):
-        d = math.hypot(x - 64, y - 64)
-        if d > 62:
-            return (0, 0, 0, 0)
-        c = mix(mix(base, WHITE, 0.25), base, y / 128)
-        head = math.hypot((x - 64) / 23, (y - 60) / 26) <= 1 and y >= 44 + 4 * math.sin((x - 64) / 5)
-        hair = math.hypot((x - 64) / 33, (y - 56) / 37) <= 1
-        body = y > 86 and math.hypot((x - 64) / 44, (y - 128) / 40) <= 1
-        if head:
-            c = WHITE
-        elif hair:
-            c = dark
-        elif body:
-            c = WHITE
-        if d > 58:
-            c = mix(c, WHITE, 0.85)
-        return c + (1,)
-
-    return shade
-
 
 DIGITS = ["111101101101111", "010110010010111", "111001111100111", "111001111001111", "101101111001001",
           "111100111001111", "111100111101111", "111001010010010", "111101111101111", "111101111001111"]
@@ -150,10 +116,8 @@ def stage(x, y):
 
 here = os.path.dirname(os.path.abspath(__file__))
 os.chdir(here)
-for folder in ("../girls", "../levels", "../fansgift"):
+for folder in ("../levels", "../fansgift"):
     os.makedirs(folder, exist_ok=True)
-for anchor, colour in HUES.items():
-    save(f"../girls/{anchor}.png", 128, 128, face(colour))
 for level in range(0, 14):
     save(f"../levels/{level}.png", 64, 64, badge(level))
 save("../fansgift/0.png", 64, 64, fans_box)

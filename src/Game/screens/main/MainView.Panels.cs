@@ -1,5 +1,6 @@
 using Engine.UI.Display;
 using Game.Rules;
+using Game.Screens.Main.Marketing;
 
 namespace Game.Screens.Main;
 
@@ -18,6 +19,10 @@ public sealed partial class MainView
                 anchors.SetSize(width, height);
                 anchors.EnsureBoundsCorrect();
                 return anchors;
+            case BOTTOM_MENU.MARKET:
+                var market = UIPackagingCom.CreateInstance();
+                market.SetSize(width, height);
+                return market;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -30,6 +35,9 @@ public sealed partial class MainView
         {
             case Anchors.UIAnchorsCom anchors:
                 anchors.Init();
+                break;
+            case UIPackagingCom market:
+                market.Init();
                 break;
             default:
                 break;
@@ -52,6 +60,8 @@ public sealed partial class MainView
 
     public void RefreshMarkets()
     {
+        if (panelIndex == (int)BOTTOM_MENU.MARKET && panelComponent is UIPackagingCom market)
+            market.RefreshMarkets();
     }
 
     public void CheckAllPromotionRedMark()
