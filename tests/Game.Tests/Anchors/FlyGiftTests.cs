@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.Tweens;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
@@ -75,6 +76,25 @@ public sealed class FlyGiftTests : IDisposable
         Assert.Equal(-1, panel.GiftFlyTimes);
         Assert.Equal(start, panel.flyGift.Position);
         Assert.True(panel.flyGift.Visible);
+    }
+
+    [Fact]
+    public void LeavingTheTabEndsTheFlightAndTheGiftMessagesTweens()
+    {
+        var panel = world.Open();
+        panel.StartFlyGift();
+        var item = world.Item(100003);
+        item.ShowGiftMessage();
+        var message = item.GiftLabels.Single();
+        world.Frames(4);
+        Assert.True(Tweens.IsTweening(panel.flyGift) && Tweens.IsTweening(message));
+
+        world.Main.SelectTab((int)BOTTOM_MENU.MARKET);
+
+        Assert.False(Tweens.IsTweening(panel.flyGift));
+        Assert.False(Tweens.IsTweening(message));
+        world.Seconds(10);
+        Assert.DoesNotContain(world.Host.Logs.Of(Engine.Logging.LogLevel.Error), l => l.Contains("failed", StringComparison.Ordinal));
     }
 
     [Fact]
