@@ -7,6 +7,7 @@ using Game.Screens.Activities;
 using Game.UI;
 using Game.Rules;
 using Game.Screens.Main;
+using Game.Screens.Main.Marketing;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.MainHall;
@@ -102,7 +103,7 @@ public sealed class MainViewTests : IDisposable
         Assert.Same(market, main.PanelComponent);
         Assert.False(market.IsDisposed);
         Assert.Same(main.UI, market.Parent);
-        Assert.Equal((int)BOTTOM_MENU.MARKET, ((UITabPlaceholder)market).Tab);
+        Assert.IsType<UIPackagingCom>(market);
         Assert.True(main.UI.packagingBtn.Selected);
         Assert.False(main.UI.anchorsBtn.Selected);
         Assert.False(main.UI.mainTop.speedBtn.Visible);
