@@ -247,10 +247,7 @@ public sealed partial class MainView
             var button = _topButtons[i];
             if (!button.Visible)
                 continue;
-            if (++count <= TopRowSize)
-                SetListed(button, false);
-            else
-                SetListed(button, true);
+            SetListed(button, ++count > TopRowSize);
         }
         if (count > TopRowSize)
             SetListed(_topButtons[_topButtons.Length - TopRowSize], true);
