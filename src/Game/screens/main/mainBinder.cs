@@ -14,6 +14,7 @@ public static class mainBinder
         ObjectFactory.Register<UIBottomMenu>(UIBottomMenu.URL);
         ObjectFactory.Register<UIMainTop>(UIMainTop.URL);
         ObjectFactory.Register<UISpeedButton>(UISpeedButton.URL);
+        ObjectFactory.Register<UIButtonMainTop>(UIButtonMainTop.URL);
 
         // Anchor list.
         ObjectFactory.Register<Anchors.UIAnchorsCom>(Anchors.UIAnchorsCom.URL);
