@@ -52,9 +52,6 @@ internal sealed class AnchorsWorld : IDisposable
 
     public MainView Main { get; private set; } = null!;
 
-    /// <summary>The main screen's marks and reveals as the anchor list sets them.</summary>
-    public MarkRecorder Marks { get; private set; } = null!;
-
     public UIAnchorsCom Panel => (UIAnchorsCom)Main.PanelComponent!;
 
     public static CorpEntity Corp => GameData.Inst.CorpData!;
@@ -64,14 +61,12 @@ internal sealed class AnchorsWorld : IDisposable
     /// <summary>The anchors' levels, from 100001 on.</summary>
     public static Action<JsonObject> Levels(string levels) => r => r["SysGirl"]!["levels"] = levels;
 
-    /// <summary>Creates the main screen, hands it to the screen manager and records its marks.</summary>
+    /// <summary>Creates the main screen and hands it to the screen manager.</summary>
     public UIAnchorsCom Open()
     {
         Main = new MainView();
         Main.Init(null);
         UIManager.Inst!.SetMainView(Main);
-        Marks = new MarkRecorder(Main);
-        MainCommon.MainHall = () => Marks;
         Frames(1);
         return Panel;
     }

@@ -31,14 +31,18 @@ public sealed class LevelUpTests : IDisposable
         world.Open();
         MainView.CLEAR_USER_FLAG = true;
         var item = world.Item(girl);
+        var before = Shown();
 
         Tap(item);
-        Assert.Equal(opened, string.Join(",", Revealed()));
+        var revealing = Fading();
+        world.Seconds(2);
+        Assert.Equal(opened, string.Join(",", Shown().Except(before)));
+        // The first revealed button fades in at once, the others after it.
+        Assert.Equal(opened.Length > 0 && opened != "ASSESS", revealing.Count > 0);
 
-        // A second level-up above the threshold reveals nothing again.
-        world.Marks.Calls.Clear();
+        // A second level-up above the threshold reveals nothing again: no button starts to fade.
         Tap(item);
-        Assert.Empty(Revealed());
+        Assert.Empty(Fading());
     }
 
     [Fact]
@@ -90,7 +94,7 @@ public sealed class LevelUpTests : IDisposable
         Assert.True(world.FramesUntil(() => MainCommon.Inst.PlanComplete().Count == 3));
         Assert.Equal([2, 1, 4], MainCommon.Inst.PlanComplete());
         Assert.Contains("\"planId\":\"4\"", world.Bodies("completePlan")[1]);
-        Assert.Contains("top PLAN True", world.Marks.Calls);
+        Assert.True(world.Main.UI.planBtn.redMark.Visible);
     }
 
     [Fact]
@@ -123,8 +127,26 @@ public sealed class LevelUpTests : IDisposable
         (item.IsRecruited ? item.trainBtn : item.recruitBtn).FireClick();
     }
 
-    // The systems revealed: the marks set with the open flag, but the promotion tab's, which every level-up sets so.
-    private IEnumerable<string> Revealed() => world.Marks.Opened.Where(m => m != "PROMOTION");
+    // The systems whose button (or tab) the main screen shows.
+    private List<string> Shown()
+    {
+        var ui = world.Main.UI;
+        var shown = Buttons().Where(b => b.Button.Visible).Select(b => b.Name).ToList();
+        if (ui.assessBtn.isLock.SelectedIndex == 0)
+            shown.Add("ASSESS");
+        return shown;
+    }
+
+    // The top buttons fading in now.
+    private List<string> Fading() =>
+        Buttons().Where(b => b.Button.Visible && Engine.Tweens.Tweens.IsTweening(b.Button)).Select(b => b.Name).ToList();
+
+    private IEnumerable<(string Name, Game.Screens.Main.UIButtonMainTop Button)> Buttons()
+    {
+        var ui = world.Main.UI;
+        return [("CLOCKIN", ui.clockinBtn), ("INTERACT", ui.interactBtn), ("TASK", ui.taskBtn),
+            ("MANAGER", ui.managerBtn), ("TRAVER", ui.travelBtn), ("PK", ui.pkBtn), ("PLAN", ui.planBtn)];
+    }
 
     private void Use(Action<JsonObject> edit)
     {

@@ -97,7 +97,7 @@ public sealed class TrainingTests : IDisposable
         Assert.True(item.itemArea.Touchable);
         // Every anchor a video could recruit is recruited now: none is offered again.
         Assert.Equal(-1, world.Panel.AdsUnlockGirl);
-        Assert.Contains("bottom ANCHOR False", world.Marks.Calls);
+        Assert.False(world.Main.UI.anchorsBtn.redMark.Visible);
     }
 
     [Fact]

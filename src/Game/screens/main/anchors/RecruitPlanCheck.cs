@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Game.Net;
 using Game.Rules;
+using Game.UI;
 using GameData = Game.Data.Data;
 
 namespace Game.Screens.Main.Anchors;
@@ -31,7 +32,7 @@ public static class RecruitPlanCheck
         var next = NextReached();
         if (next == 0)
         {
-            MainCommon.MainHall()?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
+            UIManager.Inst?.MainView?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
             return;
         }
         sending = next;
@@ -60,6 +61,6 @@ public static class RecruitPlanCheck
     private static void Failed()
     {
         sending = 0;
-        MainCommon.MainHall()?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
+        UIManager.Inst?.MainView?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
     }
 }

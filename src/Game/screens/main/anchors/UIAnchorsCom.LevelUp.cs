@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Guide;
 using Game.Rules;
+using Game.UI;
 using GameData = Game.Data.Data;
 
 namespace Game.Screens.Main.Anchors;
@@ -18,6 +19,8 @@ public partial class UIAnchorsCom
     public int AdsUnlockGirl => _adsUnlockGirl;
 
     private static MainCommon Rule => MainCommon.Inst;
+
+    private static MainView? Hall => UIManager.Inst?.MainView;
 
     /// <summary>The level-up of a tap on the item's recruit, train or video button.</summary>
     public void TrainCallBack(UIGirlItem item, bool isRecruit, bool isAds)
@@ -81,7 +84,7 @@ public partial class UIAnchorsCom
     // The main screen's income and the marks a level-up changes.
     private static void RefreshMainInfo(bool isRecruit)
     {
-        var hall = MainCommon.MainHall();
+        var hall = Hall;
         if (hall == null)
             return;
         hall.RefreshOutSpeed();
@@ -108,11 +111,10 @@ public partial class UIAnchorsCom
         }
     }
 
-    // A newly opened system's button or tab. A system button is revealed through its red mark's open flag, with
-    // the mark the system's rule gives.
+    // A newly opened system's button or tab.
     private static void OpenSystem(SystemOpen system)
     {
-        var hall = MainCommon.MainHall();
+        var hall = Hall;
         if (hall == null)
             return;
         switch (system)
@@ -124,10 +126,10 @@ public partial class UIAnchorsCom
                 hall.TopRedMark(TOP_MENU.INTERACT, Rule.InteractAvaliable(), true);
                 break;
             case SystemOpen.TASK:
-                hall.TopRedMark(TOP_MENU.TASK, Rule.TaskAvaliable(), true);
+                hall.OpenSysButton(FuncCommon.Inst.ToSysOpen(TOP_MENU.TASK));
                 break;
             case SystemOpen.MANAGER:
-                hall.TopRedMark(TOP_MENU.MANAGER, Rule.ManagerAvaliable(), true);
+                hall.OpenSysButton(FuncCommon.Inst.ToSysOpen(TOP_MENU.MANAGER));
                 break;
             case SystemOpen.ASSESS:
                 hall.BottomRedMark(BOTTOM_MENU.ASSESS, false, true);
