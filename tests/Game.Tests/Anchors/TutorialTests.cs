@@ -7,8 +7,8 @@ using Game.UI;
 namespace Game.Tests.Anchors;
 
 /// <summary>
-/// A new player through the first chapter's steps on the anchor list, tapping where the tutorial points. The chat
-/// and marketing steps, and the registration of the two tabs, belong to other screens: stand-ins play them here.
+/// A new player through the first chapter's steps on the anchor list, tapping where the tutorial points. The steps
+/// of the story dialog, the chat and the marketing offer belong to those screens: stand-ins play them here.
 /// </summary>
 public sealed class TutorialTests : IDisposable
 {
@@ -27,8 +27,6 @@ public sealed class TutorialTests : IDisposable
     public void ANewPlayerRecruitsTrainsShrinksTheListAndRecruitsTheSecondAndThirdAnchorAsTheTutorialPoints()
     {
         world.Open();
-        Guide.Register(world.Main.UI.packagingBtn, GuideStepId.MENU_MARKET);
-        Guide.Register(world.Main.UI.anchorsBtn, GuideStepId.MENU_ANCHOR);
         var first = world.Item(100001);
 
         Talk(1000);
