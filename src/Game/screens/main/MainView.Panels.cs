@@ -1,5 +1,6 @@
 using Engine.UI.Display;
 using Game.Rules;
+using Game.Screens.Main.Marketing;
 
 namespace Game.Screens.Main;
 
@@ -13,6 +14,10 @@ public sealed partial class MainView
     {
         switch ((BOTTOM_MENU)tab)
         {
+            case BOTTOM_MENU.MARKET:
+                var market = UIPackagingCom.CreateInstance();
+                market.SetSize(width, height);
+                return market;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -23,6 +28,9 @@ public sealed partial class MainView
     {
         switch (panel)
         {
+            case UIPackagingCom market:
+                market.Init();
+                break;
             default:
                 break;
         }
@@ -46,6 +54,8 @@ public sealed partial class MainView
 
     public void RefreshMarkets()
     {
+        if (panelIndex == (int)BOTTOM_MENU.MARKET && panelComponent is UIPackagingCom market)
+            market.RefreshMarkets();
     }
 
     public void CheckAllPromotionRedMark()

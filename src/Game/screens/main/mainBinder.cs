@@ -1,4 +1,5 @@
 using Engine.UI.Packages;
+using Game.Screens.Main.Marketing;
 using Game.UI;
 
 namespace Game.Screens.Main;
@@ -13,12 +14,21 @@ public static class mainBinder
         ObjectFactory.Register<UIBottomMenu>(UIBottomMenu.URL);
         ObjectFactory.Register<UIMainTop>(UIMainTop.URL);
         ObjectFactory.Register<UISpeedButton>(UISpeedButton.URL);
+        ObjectFactory.Register<UIButtonMainTop>(UIButtonMainTop.URL);
 
         // Anchor list.
 
         // Marketing.
+        ObjectFactory.Register<UIPackagingCom>(UIPackagingCom.URL);
+        ObjectFactory.Register<UIPackagingItem>(UIPackagingItem.URL);
 
         // Anchor story and chat.
+        ObjectFactory.Register<Activities.Chat.UIGirlStory>(Activities.Chat.UIGirlStory.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatScene>(Activities.Chat.UIChatScene.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatMemory>(Activities.Chat.UIChatMemory.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatOptionItem>(Activities.Chat.UIChatOptionItem.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatInteractCom>(Activities.Chat.UIChatInteractCom.URL);
+        ObjectFactory.Register<Activities.Chat.UIChatActionItem>(Activities.Chat.UIChatActionItem.URL);
 
         // Offline reward, clock-in, daily tasks, mail.
         ObjectFactory.Register<Activities.Offline.UIOfflineReward>(Activities.Offline.UIOfflineReward.URL);
@@ -28,6 +38,16 @@ public static class mainBinder
         ObjectFactory.Register<Activities.Mail.UIMailHome>(Activities.Mail.UIMailHome.URL);
         ObjectFactory.Register<Activities.Mail.UIMailItem>(Activities.Mail.UIMailItem.URL);
         ObjectFactory.Register<Activities.Mail.UIMailContent>(Activities.Mail.UIMailContent.URL);
+
+        // Promotion.
+
+        // Assessment and operation result.
+
+        // Buff shop and collection.
+
+        // Managers and interaction.
+
+        // Titles, talents, profile, settings, debug.
 
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
