@@ -81,7 +81,7 @@ public sealed class ClockInView : BaseView<UIClockIn>
     }
 
     /// <summary>The page of a slot at a local hour: claimed today, else by its window.</summary>
-    public static int SlotPage(int index, int hour, int claimTime)
+    private static int SlotPage(int index, int hour, int claimTime)
     {
         if (MainCommon.ClockInSlotClaimed(claimTime))
             return Claimed;

@@ -62,7 +62,7 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
     }
 
     /// <summary>The progress of a task today: the named anchor's level-ups for type 6, else its kind's counter.</summary>
-    public static int Progress(CfgDailyTaskList.CfgDailyTask row) => row.type == TrainTaskType
+    private static int Progress(CfgDailyTaskList.CfgDailyTask row) => row.type == TrainTaskType
         ? TaskProgress.Inst.GetTrainProgress(row.girl)
         : TaskProgress.Inst.GetTaskProgress(FuncCommon.Inst.ToTaskType(row.type));
 
