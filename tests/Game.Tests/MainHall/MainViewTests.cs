@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Data;
 using Game.Guide;
 using Game.Net;
-using Game.Screens.Activities;
+using Game.Screens.Activities.Offline;
 using Game.UI;
 using Game.Rules;
 using Game.Screens.Main;

@@ -7,6 +7,9 @@ using Game.Core;
 using Game.Data;
 using Game.Guide;
 using Game.Rules;
+using Game.Screens.Activities.ClockIn;
+using Game.Screens.Activities.Mail;
+using Game.Screens.Activities.Tasks;
 using Game.Screens.Standins;
 using Game.UI;
 
