@@ -27,8 +27,6 @@ public partial class UIAnchorsCom : Panel
     public Graph flyGiftStart4 = null!;
 
     private readonly Action<object?> tick;
-    private readonly Action speedChanged;
-    private Controller? speedState;
 
     static UIAnchorsCom() => Runtime.RegisterReset(static () =>
     {
@@ -39,7 +37,6 @@ public partial class UIAnchorsCom : Panel
     public UIAnchorsCom()
     {
         tick = TimeProgress;
-        speedChanged = SetItemsSpeed;
         talkTick = TalkWithGirl;
     }
 
@@ -58,12 +55,6 @@ public partial class UIAnchorsCom : Panel
         _setClickHandler();
         InitNextGiftRewardTime();
         UiTimers.AddUpdate(tick);
-        // The multiplier of the top bar: a new one reprices every anchor.
-        if (Parent is UIMain main)
-        {
-            speedState = main.mainTop.speedBtn.speedState;
-            speedState.OnChanged.Add(speedChanged);
-        }
         // Without a company (no login) there is no tutorial.
         if (Game.Data.Data.Inst.CorpData == null)
             return;
@@ -114,7 +105,6 @@ public partial class UIAnchorsCom : Panel
         ListScrollPosY = anchorList.list.ScrollPane?.PosY ?? 0;
         UiTimers.Remove(tick);
         UiTimers.Remove(talkTick);
-        speedState?.OnChanged.Remove(speedChanged);
         SaveNextGiftRewardTime();
         StopFlyGift();
         base.Dispose();
