@@ -18,6 +18,10 @@ public sealed partial class MainView
                 var market = UIPackagingCom.CreateInstance();
                 market.SetSize(width, height);
                 return market;
+            case BOTTOM_MENU.COLLECT:
+                var collect = Collect.UIGiftCom.CreateInstance();
+                collect.SetSize(width, height);
+                return collect;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -30,6 +34,9 @@ public sealed partial class MainView
         {
             case UIPackagingCom market:
                 market.Init();
+                break;
+            case Collect.UIGiftCom collect:
+                collect.Init();
                 break;
             default:
                 break;
