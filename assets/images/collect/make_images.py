@@ -37,10 +37,17 @@ def play(x, y):
     return 42 <= x <= 84 and abs(y - C) <= (84 - x) * 0.62
 
 
+STAR = [(C + (40 if k % 2 == 0 else 17) * math.sin(k * math.pi / 5),
+         C + 4 - (40 if k % 2 == 0 else 17) * math.cos(k * math.pi / 5)) for k in range(10)]
+
+
 def star(x, y):
-    ang = (math.atan2(x - C, C - y) + math.pi / 5) % (2 * math.pi / 5) - math.pi / 5
-    r = math.hypot(x - C, y - C - 4)
-    return r <= 38 * (0.45 + 0.55 * (1 - abs(ang) / (math.pi / 5)))
+    """A five-pointed star with a point upwards: inside its ten-cornered outline (even-odd rule)."""
+    inside = False
+    for (ax, ay), (bx, by) in zip(STAR, STAR[1:] + STAR[:1]):
+        if (ay > y) != (by > y) and x < ax + (y - ay) * (bx - ax) / (by - ay):
+            inside = not inside
+    return inside
 
 
 def megaphone(x, y):
