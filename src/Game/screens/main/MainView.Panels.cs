@@ -14,6 +14,11 @@ public sealed partial class MainView
     {
         switch ((BOTTOM_MENU)tab)
         {
+            case BOTTOM_MENU.ANCHOR:
+                var anchors = Anchors.UIAnchorsCom.CreateInstance();
+                anchors.SetSize(width, height);
+                anchors.EnsureBoundsCorrect();
+                return anchors;
             case BOTTOM_MENU.MARKET:
                 var market = UIPackagingCom.CreateInstance();
                 market.SetSize(width, height);
@@ -32,6 +37,9 @@ public sealed partial class MainView
     {
         switch (panel)
         {
+            case Anchors.UIAnchorsCom anchors:
+                anchors.Init();
+                break;
             case UIPackagingCom market:
                 market.Init();
                 break;
@@ -43,17 +51,15 @@ public sealed partial class MainView
         }
     }
 
-    public void RefreshGirls(int girlId)
-    {
-    }
+    public void RefreshGirls(int girlId) => AnchorsPanel?.RefreshGirls(girlId);
 
-    public void ResetGirlLiveState(int girlId)
-    {
-    }
+    public void ResetGirlLiveState(int girlId) => AnchorsPanel?.ResetGirlLiveState(girlId);
 
-    public void CheckGirlTalentRedMark(int girlId)
-    {
-    }
+    public void CheckGirlTalentRedMark(int girlId) => AnchorsPanel?.CheckGirlTalentRedMark(girlId);
+
+    // The anchor list while its tab is shown.
+    private Anchors.UIAnchorsCom? AnchorsPanel =>
+        panelIndex == (int)BOTTOM_MENU.ANCHOR ? panelComponent as Anchors.UIAnchorsCom : null;
 
     public void RefreshAssessOutSpeed()
     {
