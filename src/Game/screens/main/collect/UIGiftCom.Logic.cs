@@ -1,5 +1,5 @@
+using Engine.Timing;
 using Engine.UI.Display;
-using Engine.UI.Timers;
 using Game.Data;
 using Game.Guide;
 using Game.Rules;
@@ -59,7 +59,8 @@ public partial class UIGiftCom
             readGiftArr = StoreManager.Inst.GetReadGift().Split(',');
             SetGoldProgress();
             giftList.NumItems = rows.Count;
-            UiTimers.CallLater(_playLightAniInView);
+            // The rows have their places on the next frame; a panel disposed by then plays nothing.
+            FrameCalls.NextFrame(_playLightAniInView);
         }
         if (haveRedMark && GuideManager.Inst.CanTrig((int)GuideStepId.START_GIFT_TALK))
             GuideManager.Inst.TrigStep(GuideStepId.START_GIFT_TALK, GuideDelay);
@@ -70,7 +71,6 @@ public partial class UIGiftCom
     {
         if (IsDisposed)
             return;
-        UiTimers.Remove(_playLightAniInView);
         base.Dispose();
         // Every item drawn now counts as seen.
         MainCommon.MainHall()?.BottomRedMark(BOTTOM_MENU.COLLECT, MainCommon.Inst.CollectAvaliable(), false);
