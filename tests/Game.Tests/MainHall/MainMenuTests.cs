@@ -10,6 +10,7 @@ using Game.Screens.Activities.ClockIn;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Offline;
 using Game.Screens.Activities.Tasks;
+using Game.Screens.Main.Shop;
 using Game.Screens.Main;
 using Game.Screens.Standins;
 using Game.UI;

@@ -23,6 +23,10 @@ public sealed partial class MainView
                 var market = UIPackagingCom.CreateInstance();
                 market.SetSize(width, height);
                 return market;
+            case BOTTOM_MENU.COLLECT:
+                var collect = Collect.UIGiftCom.CreateInstance();
+                collect.SetSize(width, height);
+                return collect;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -38,6 +42,9 @@ public sealed partial class MainView
                 break;
             case UIPackagingCom market:
                 market.Init();
+                break;
+            case Collect.UIGiftCom collect:
+                collect.Init();
                 break;
             default:
                 break;

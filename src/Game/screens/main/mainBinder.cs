@@ -50,6 +50,10 @@ public static class mainBinder
         // Assessment and operation result.
 
         // Buff shop and collection.
+        ObjectFactory.Register<Shop.UIBuffShop>(Shop.UIBuffShop.URL);
+        ObjectFactory.Register<Shop.UIBuffShopItem>(Shop.UIBuffShopItem.URL);
+        ObjectFactory.Register<Collect.UIGiftCom>(Collect.UIGiftCom.URL);
+        ObjectFactory.Register<Collect.UIGiftItem>(Collect.UIGiftItem.URL);
 
         // Managers and interaction.
 
