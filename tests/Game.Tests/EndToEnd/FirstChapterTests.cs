@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.UI.Display;
 using Game.Data;
@@ -102,9 +103,9 @@ public sealed class FirstChapterTests
         Assert.True(Tutorial.IsFinishGuide());
         Assert.Equal(-1, Tutorial.CurrentGuideId);
         Assert.False(Tutorial.ScreenMask.Visible);
-        Assert.Equal([1, 1, 4], new[] { 100003, 100002, 100001 }.Select(g => Corp.GetGirlData(g)!.Level).Order());
+        Assert.Equal([4, 1, 1, 0], new[] { 100001, 100002, 100003, 100004 }.Select(g => Corp.GetGirlData(g)!.Level));
         Assert.True(player.RunUntil(() => player.Sent("completeGuideStep").Count == 16));
-        Assert.Equal(Enumerable.Range(1000, 16).Select(s => (s.ToString(), "0")),
+        Assert.Equal(Enumerable.Range(1000, 16).Select(s => (s.ToString(CultureInfo.InvariantCulture), "0")),
             player.Sent("completeGuideStep").Select(r => (r.Body["step"], r.Body["type"])));
         player.Wait(2);
         player.World.AssertNothingThrew();
