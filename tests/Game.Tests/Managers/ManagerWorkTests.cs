@@ -109,6 +109,91 @@ public sealed class ManagerWorkTests
         Assert.Null(world.Manager.GetCurrentView<OperateResultView>());
     }
 
+    [Fact]
+    public void AFinishThatPassesALevelOpensTheLevelUpPopupOnceTheBarHasRun()
+    {
+        using var world = new ManagerWorld();
+        world.MeetUnlockConditions();
+        // The first work's experience reaches level 2.
+        CustomData.Inst.GetManagerUpgradeList(1)![1].totalExp = 30;
+        var view = world.Open<AnchorManagerView>();
+        var item = view.ManagerItem(0);
+        Root.TapNode(item.workButton);
+        world.Settle(1);
+        Pick(view, item.Slots().First(), GirlIndex);
+        Root.TapNode(item.workButton);
+        world.Settle(world.Gateway.Requests.Count + 1);
+        world.Manager.CloseCurrent();
+        world.Host.Clock.Advance(TimeSpan.FromSeconds(WorkSeconds + 1));
+        view = world.Open<AnchorManagerView>();
+        item = view.ManagerItem(0);
+        Assert.Equal(("Lv.1", 1), (item.levelTxt.Text, item.PositionCount));
+
+        Root.TapNode(item.workButton);
+        world.Settle(world.Gateway.Requests.Count + 1);
+
+        Assert.Equal(("Lv.2", 2, "30/300"), (item.levelTxt.Text, item.PositionCount, item.expTxt.Text));
+        Assert.Equal(2, item.Slots().Count(s => s.Unlock));
+        // The bar fills up over a second, then runs back to the new level's share; the popup waits for it.
+        Assert.Null(world.Manager.GetCurrentView<OperateResultView>());
+        world.Host.RunSeconds(1.2);
+        var popup = world.Manager.GetCurrentView<OperateResultView>();
+        Assert.NotNull(popup);
+        Assert.Equal((1, 1, 1), (popup.ViewParam!.GetInt("type"), popup.ViewParam.GetInt("preLevel"), popup.ViewParam.GetInt("prePos")));
+        Assert.Equal(30, item.levelPb.Value, 3);
+    }
+
+    [Theory]
+    [InlineData("refused by the server")]
+    [InlineData("a transport failure")]
+    [InlineData("a failed video")]
+    public void AStartThatFailsLeavesTheCardAsItWasAndCanBeTriedAgain(string outcome)
+    {
+        using var world = new ManagerWorld();
+        Own(1);
+        var video = outcome == "a failed video";
+        if (video)
+            world.LoadVideo();
+        else if (outcome.StartsWith("refused", StringComparison.Ordinal))
+            world.Gateway.Faults.AnswerServerError("startManagerWork", 7, "通告已满");
+        else
+            world.Gateway.Faults.FailWithHttp500("startManagerWork");
+        var view = world.Open<AnchorManagerView>();
+        var item = view.ManagerItem(0);
+        Pick(view, item.Slots().First(), GirlIndex);
+
+        if (video)
+        {
+            Root.TapNode(item.adsStartBtn);
+            Root.TapNode(Assert.IsType<VideoPanel>(AdsPlatform.Presenter).UI!.GetChild("failBtn")!);
+            world.Host.RunSeconds(0.2);
+            Assert.Contains(CommonWorld.ToastText, new[] { AnchorManagerView.AdsFailedTip, AnchorManagerView.AdsNotLoadedTip });
+        }
+        else
+        {
+            Root.TapNode(item.workButton);
+            world.Settle(1);
+            if (!outcome.StartsWith("a transport", StringComparison.Ordinal))
+                Assert.Equal("通告已满", CommonWorld.ToastText);
+        }
+
+        Assert.Equal((video ? 0 : 1, 0), (world.Sent("startManagerWork").Count, Model.SysUserStat.ads));
+        Assert.Equal((UIManagerItem.StartPage, Girl), (item.stateControl.SelectedPage, item.Slots().First().GirlId));
+        Assert.Equal(0, TaskProgress.Inst.GetTaskProgress(TaskType.MANAGER_WORK));
+        AssertBonus(4, on: false);
+
+        world.Gateway.Faults.Clear();
+        Root.TapNode(item.workButton);
+        world.Settle(world.Gateway.Requests.Count + 1);
+        Assert.Equal(video ? 1 : 2, world.Sent("startManagerWork").Count);
+    }
+
+    private static void Pick(AnchorManagerView view, UIManagerGirlItem slot, int entry)
+    {
+        Assert.True(Root.TapNode(slot));
+        Assert.True(Root.TapNode(view.UI.selectGrilCom.list.GetChildAt(entry)));
+    }
+
     private static void AssertBonus(int buffType, bool on)
     {
         var ledger = BufferManager.Inst;
