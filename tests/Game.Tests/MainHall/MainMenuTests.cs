@@ -8,6 +8,7 @@ using Game.Guide;
 using Game.Rules;
 using Game.Screens.Activities;
 using Game.Screens.Main;
+using Game.Screens.Pk.Contest;
 using Game.Screens.Standins;
 using Game.UI;
 using GameData = Game.Data.Data;
