@@ -33,6 +33,7 @@ internal sealed class ContestWorld : IDisposable
 
     private readonly LoopbackServer server = new();
     private readonly ConcurrentDictionary<string, string> answers = new();
+    private readonly ManualResetEventSlim released = new(true);
 
     public ContestWorld()
     {
@@ -41,7 +42,10 @@ internal sealed class ContestWorld : IDisposable
         GameSystem.Inst.AddManager<UIManager>();
         MainCommon.MainHall = () => Hall;
         server.Answer = request =>
-            Reply.Json(answers.TryGetValue(MethodOf(request), out var answer) ? answer : "{\"code\":0,\"content\":{}}");
+        {
+            released.Wait(TimeSpan.FromSeconds(15));
+            return Reply.Json(answers.TryGetValue(MethodOf(request), out var answer) ? answer : "{\"code\":0,\"content\":{}}");
+        };
         var now = GameUtil.NowTime();
         Info.sysPkEnroll = new SysPkEnroll { round = Round, startTime = now - 3600, endTime = now + 86400 };
         Info.memPk = Entry(7001, "星探小王", point: 1200, follow: 2250, times: 5);
@@ -99,6 +103,28 @@ internal sealed class ContestWorld : IDisposable
     public void Refuse(string method) =>
         answers[method] = "{\"code\":1,\"errCode\":1003,\"errMsg\":\"服务器拒绝\"}";
 
+    /// <summary>The method answers with this raw content text from now on.</summary>
+    public void AnswerText(string method, string content) =>
+        answers[method] = "{\"code\":0,\"content\":" + content + "}";
+
+    /// <summary>Replies wait until <see cref="Release"/>.</summary>
+    public void Hold() => released.Reset();
+
+    /// <summary>Lets the held replies go.</summary>
+    public void Release() => released.Set();
+
+    /// <summary>Frames until the server received that many requests in all; fails after 15 s.</summary>
+    public void AwaitReceived(int count)
+    {
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (server.Requests.Count < count)
+        {
+            Assert.True(DateTime.UtcNow < until, "requests: " + string.Join(" ", Methods));
+            Host.Step(Frame);
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>The body of the last request of the method.</summary>
     public JsonElement Body(string method) =>
         JsonDocument.Parse(server.Requests.Last(r => MethodOf(r) == method).Body).RootElement.Clone();
@@ -147,8 +173,10 @@ internal sealed class ContestWorld : IDisposable
 
     public void Dispose()
     {
+        released.Set();
         Host.Dispose();
         server.Dispose();
+        released.Dispose();
     }
 
     private static string MethodOf(Received request) =>
