@@ -29,10 +29,12 @@ public sealed class TravelBoardTests
         Assert.Equal((TravelView.NormalPage, "3"), (button.state.SelectedPage, button.ticket.ticketNumTxt.Text));
         var travels = Model.SysUserStat.travel;
 
-        // A double tap before the answer rolls once.
+        // A double tap before the answer rolls once; the screen waits for the answer.
         Dice(5);
         Assert.True(Root.TapNode(button));
         Assert.True(Root.TapNode(button));
+        Root.TapNode(board.UI.closeButton);
+        Assert.Equal(TravelView.RollingTip, ToastText);
         world.Pump(() => board.IsRolling, "the roll is answered");
         var roll = Assert.Single(world.Sent("getTravelReward"));
         Assert.Equal("5", roll.GetProperty("point").GetString());

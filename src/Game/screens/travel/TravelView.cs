@@ -64,8 +64,10 @@ public sealed partial class TravelView : BaseView<UITravel>
     private bool hasTimes;
     private bool hasAds;
 
-    // A roll or a ticket was asked of the server and not answered yet: taps wait for it.
-    private bool isRequesting;
+    // A roll, or tickets, asked of the server and not answered yet: taps wait for the answer, and the screen does
+    // not close before a roll's answer (the server has moved the plane by then).
+    private bool isAskingRoll;
+    private bool isAskingTickets;
 
     public TravelView()
     {
@@ -201,7 +203,7 @@ public sealed partial class TravelView : BaseView<UITravel>
     private void OnCloseClick(EventContext context)
     {
         context.StopPropagation();
-        if (isRolling)
+        if (isRolling || isAskingRoll)
             Alert(RollingTip);
         else if (isMoving || isGeting)
             Alert(BusyTip);
@@ -220,11 +222,11 @@ public sealed partial class TravelView : BaseView<UITravel>
         {
             if (isRolling)
                 Alert(RollingTip);
-            else if (!isRequesting)
+            else if (!isAskingRoll && !isAskingTickets)
                 Roll();
             return;
         }
-        if (isRequesting)
+        if (isAskingRoll || isAskingTickets)
             return;
         if (hasAds)
             AdsManager.Inst.ShowRewardAd(RewardAdsTypeId.Travel, OnTicketVideo, null, OnTicketVideoFailed, null);
@@ -236,7 +238,7 @@ public sealed partial class TravelView : BaseView<UITravel>
     {
         MusicUtils.PlaySound("click_travel");
         var rolled = GameRandom.Range(1, 7);
-        isRequesting = true;
+        isAskingRoll = true;
         HttpManager.Inst.AddHttpClient(Handler.User, Method.getTravelReward, new GetTravelRewardProto { point = rolled },
             reply => OnRollReply(rolled, reply), OnRequestRefused, OnRequestFailed);
     }
@@ -244,7 +246,7 @@ public sealed partial class TravelView : BaseView<UITravel>
     // The server took the roll: the record it sends is the player's now; the die rolls and its stop is armed.
     private void OnRollReply(int rolled, JsonElement content)
     {
-        isRequesting = false;
+        isAskingRoll = false;
         if (!content.TryGetProperty("SysUserTravel", out var json) || json.ValueKind != JsonValueKind.Object)
         {
             Log.Warning("getTravelReward answered without its SysUserTravel record");
@@ -294,7 +296,7 @@ public sealed partial class TravelView : BaseView<UITravel>
         HttpManager.Inst.AddHttpClientOfAds(AdsWay.TRAVEL);
         GameData.Inst.SysUserStat.ads += 1;
         CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
-        isRequesting = true;
+        isAskingTickets = true;
         HttpManager.Inst.AddHttpClient(Handler.User, Method.addTravelTicket, new AddTravelTicketProto(), OnTicketReply,
             OnRequestRefused, OnRequestFailed);
     }
@@ -305,7 +307,7 @@ public sealed partial class TravelView : BaseView<UITravel>
     // The server added the tickets; the client counts them itself.
     private void OnTicketReply(JsonElement content)
     {
-        isRequesting = false;
+        isAskingTickets = false;
         var model = GameData.Inst;
         var travel = model.SysUserTravel;
         travel.count += model.AddTravelAirTicket;
@@ -324,11 +326,11 @@ public sealed partial class TravelView : BaseView<UITravel>
     // A refused request: its message, and the taps are free again.
     private void OnRequestRefused(int errCode, string errMsg)
     {
-        isRequesting = false;
+        OnRequestFailed(errCode, errMsg);
         Alert(errMsg);
     }
 
-    private void OnRequestFailed(int code, string message) => isRequesting = false;
+    private void OnRequestFailed(int code, string message) => isAskingRoll = isAskingTickets = false;
 
     private static void Alert(string text) => GameTips.PlainTips(text, GameTips.TIPSICON.ALERT);
 
