@@ -79,9 +79,6 @@ public sealed partial class TravelView : BaseView<UITravel>
     /// <summary>The plane's city as the board counts it (any whole number; the ring index is it modulo 33).</summary>
     public int NowCity => nowCity;
 
-    /// <summary>The cities of the current move: the roll, or a move-on event's count.</summary>
-    public int Point => point;
-
     public bool IsRolling => isRolling;
 
     public bool IsMoving => isMoving;
