@@ -13,6 +13,7 @@ using Game.Screens.Activities.Tasks;
 using Game.Screens.Main.Shop;
 using Game.Screens.Main;
 using Game.Screens.Standins;
+using Game.Screens.Travel;
 using Game.UI;
 using GameData = Game.Data.Data;
 
