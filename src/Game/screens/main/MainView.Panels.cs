@@ -18,6 +18,10 @@ public sealed partial class MainView
                 var market = UIPackagingCom.CreateInstance();
                 market.SetSize(width, height);
                 return market;
+            case BOTTOM_MENU.PROMOTION:
+                var promotion = Promotion.UIAdvanceCom.CreateInstance();
+                promotion.SetSize(width, height);
+                return promotion;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -30,6 +34,9 @@ public sealed partial class MainView
         {
             case UIPackagingCom market:
                 market.Init();
+                break;
+            case Promotion.UIAdvanceCom promotion:
+                promotion.Init();
                 break;
             default:
                 break;
@@ -60,5 +67,7 @@ public sealed partial class MainView
 
     public void CheckAllPromotionRedMark()
     {
+        if (panelIndex == (int)BOTTOM_MENU.PROMOTION && panelComponent is Promotion.UIAdvanceCom promotion)
+            promotion.CheckAllPromotionRedMark();
     }
 }
