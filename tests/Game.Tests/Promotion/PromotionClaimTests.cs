@@ -201,4 +201,49 @@ public sealed class PromotionClaimTests
         Assert.False(world.PromotionMark);
         world.Seconds(2);
     }
+
+    [Fact]
+    public void ClaimEffectsThatCannotBeLoadedEndTheirPartAtOnce()
+    {
+        using var assets = new AssetsWithout("spines/AssessEffect.json", "spines/PromotionEffect.json");
+        using var world = new PromoWorld("200,1,0,0,0,0,0,0,0,0", reply => SetRow(reply, Xue, 100, "adsPercent", 0));
+        var panel = world.OpenPanel();
+
+        Assert.True(Root.TapNode(world.Step(5).upgradeBtn));
+        world.Until(() => CustomData.Inst.GetSysGirlPromotion(Xue)?.level == 100, "the claim was applied");
+
+        Assert.False(panel.promotionHolder.Visible);
+        Assert.Equal(200, CustomData.Inst.GetLocalPromotionLevel(Xue));
+        Assert.Equal([1, 1, 0, 0, 0], world.Pages());
+        world.Frames(1);
+        Assert.False(panel.IsBusy);
+    }
+
+    /// <summary>A copy of the packages, tables and animations without some files, made the assets folder meanwhile.</summary>
+    private sealed class AssetsWithout : IDisposable
+    {
+        private readonly string previous = Engine.Resources.Assets.Root;
+        private readonly string root = Path.Combine(Path.GetTempPath(), "promo-assets-" + Guid.NewGuid().ToString("N"));
+
+        public AssetsWithout(params string[] missing)
+        {
+            foreach (var folder in new[] { "UI", "Datas", "spines" })
+                foreach (var file in Directory.EnumerateFiles(Path.Combine(previous, folder), "*", SearchOption.AllDirectories))
+                {
+                    var relative = Path.GetRelativePath(previous, file).Replace('\\', '/');
+                    if (missing.Contains(relative))
+                        continue;
+                    var target = Path.Combine(root, relative);
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    File.Copy(file, target);
+                }
+            Engine.Resources.Assets.Root = root;
+        }
+
+        public void Dispose()
+        {
+            Engine.Resources.Assets.Root = previous;
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
