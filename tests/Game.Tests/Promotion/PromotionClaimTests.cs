@@ -203,6 +203,26 @@ public sealed class PromotionClaimTests
     }
 
     [Fact]
+    public void AStepShownBeforeALateAnswerIsNotClaimedASecondTime()
+    {
+        using var world = new PromoWorld("100,0,0,0,0,0,0,0,0,0", reply => SetRow(reply, Xue, 100, "adsPercent", 0));
+        world.OpenPanel();
+        world.Gateway.Faults.Delay("syncPromotion", TimeSpan.FromMilliseconds(300));
+        Assert.True(Root.TapNode(world.Step(5).upgradeBtn));
+        world.Main.UI.packagingBtn.FireClick(false);
+        world.Main.UI.advanceBtn.FireClick(false);
+        world.Frames(1);
+        Assert.True(world.Step(5).CanPromotion);
+
+        world.Until(() => CustomData.Inst.GetSysGirlPromotion(Xue)?.level == 100, "the claim was applied");
+        var buff = Ledger.PromotionBuff(Xue);
+        Assert.True(Root.TapNode(world.Step(5).upgradeBtn));
+        world.NothingSent("syncPromotion", 1);
+        Assert.Equal(buff, Ledger.PromotionBuff(Xue));
+        Assert.Equal("150", world.Step(1).levelTxt.Text);
+    }
+
+    [Fact]
     public void ClaimEffectsThatCannotBeLoadedEndTheirPartAtOnce()
     {
         using var assets = new AssetsWithout("spines/AssessEffect.json", "spines/PromotionEffect.json");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Core;
 using Game.Data;
+using Game.Guide;
 using Game.Rules;
 using Game.Screens.Main.Promotion;
 using static Game.Tests.Promotion.PromoWorld;
@@ -115,6 +116,36 @@ public sealed class PromotionPanelTests
         Assert.Equal([0, 0, 0, 0, 0], world.Pages());
         Assert.False(world.PromotionMark);
         Assert.False(world.GirlButton(Xue).GetChild("redMark")!.Visible);
+    }
+
+    [Fact]
+    public void ThePromotionChapterPointsAtTheFifthStepThenThePlainButtonAndEndsWhenTheClaimEnds()
+    {
+        using var world = new PromoWorld("100,0,0,0,0,0,0,0,0,0", reply => reply["guideStep"] = 1020);
+        var guide = GuideManager.Inst;
+        // The chapter went as far as the promotion tab.
+        guide.RemoveTrigCall(GuideStepId.MENU_PROMOTION, true);
+        var panel = world.OpenPanel();
+
+        world.Seconds(0.2);
+        foreach (var talk in new[] { 2006, 2007 })
+        {
+            Assert.Equal(talk, guide.CurrentGuideId);
+            guide.OnGuideItemClick();
+            guide.OnGuideItemClick();
+        }
+        Assert.Equal(2008, guide.CurrentGuideId);
+        guide.OnGuideItemClick();
+        world.Frames(1);
+        Assert.True(Dialog.IsShown);
+        Assert.Equal(2009, guide.CurrentGuideId);
+        guide.OnGuideItemClick();
+
+        world.Until(() => CustomData.Inst.GetSysGirlPromotion(Xue)?.level == 100, "the plain claim was applied");
+        Assert.Equal("0", Assert.Single(world.Sent("syncPromotion")).Body["isAds"]);
+        world.Until(() => !panel.IsBusy, "the claim ended");
+        world.Frames(2);
+        Assert.Equal(2010, guide.CurrentGuideId);
     }
 
     private static string Text(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

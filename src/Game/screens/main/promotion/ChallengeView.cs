@@ -132,6 +132,13 @@ public sealed class ChallengeView : BaseView<UIChallenge>
     {
         if (UI.stateControl.SelectedIndex != Yes || cfgPromotion is not { } row)
             return;
+        // A row shown before a claim that was answered later is no longer on offer: the screen shows the next one.
+        if (CustomData.Inst.GetCfgPromotionList(row.girl) is not { Count: > 0 } window || !ReferenceEquals(window[0], row))
+        {
+            SetHeader();
+            RenderSlots();
+            return;
+        }
         if (row.adsPercent <= 0)
         {
             _doSyncPromotion(row, false);

@@ -76,9 +76,6 @@ public partial class UIAdvanceCom
     /// <summary>A fifth-step claim runs (from the tap to the end of its animation): taps on steps are ignored.</summary>
     public bool IsBusy => doPromotionItem != null;
 
-    /// <summary>The anchor list's rows, in their order.</summary>
-    public IReadOnlyList<PromotionGirl> Girls => tempGirlList;
-
     private static GameData Model => GameData.Inst;
 
     /// <summary>Run once the tab's panel sits in the main screen: the stage, the anchor list, the first anchor, the tutorial.</summary>
@@ -288,6 +285,13 @@ public partial class UIAdvanceCom
     {
         if (doPromotionItem != null || step.Index < LastStep || !step.CanPromotion || step.PromotionData is not { } row)
             return;
+        // A step shown before a claim that was answered later is no longer on offer: the panel shows the window again.
+        var window = CustomData.Inst.GetCfgPromotionList(step.GirlId);
+        if (window is not { Count: StepCount } || !ReferenceEquals(window[LastStep], row))
+        {
+            SwitchLadder();
+            return;
+        }
         if (row.adsPercent <= 0)
         {
             doPromotionItem = step;
