@@ -10,7 +10,7 @@ using Game.Core;
 using Game.Data;
 using Game.Loading;
 using Game.Net;
-using Game.Screens.Activities;
+using Game.Screens.Activities.Offline;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -92,10 +92,11 @@ public sealed class FirstSceneTests : IDisposable
         host.RunSeconds(0.5);
 
         var view = UIManager.Inst!.GetCurrentView<OffLineRewardView>()!;
-        Assert.Equal(3660, view.RewardTime);
-        Assert.Equal("离线时间 1小时1分", view.UI.timeTxt.Text);
+        Assert.Equal(3660, view.ViewParam!.GetInt(HttpCheckManager.RewardTimeKey));
+        Assert.Equal("1:01:00", view.UI.timeTxt.Text);
         Assert.Equal(0, GameData.Inst.OfflineRewardTime);
-        Assert.True(Stage.Instance.TapNode(view.UI.closeButton));
+        // The tap closes the screen, and so disposes the button it hit.
+        Stage.Instance.TapNode(view.UI.closeButton);
         Assert.Null(UIManager.Inst.GetCurrentView<OffLineRewardView>());
         Assert.False(HttpCheckManager.Inst.IsOfflineRewardAdShowing);
     }
