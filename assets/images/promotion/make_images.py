@@ -59,7 +59,7 @@ def medal(x, y):
 
 def background_bottom(x, y):
     """The stage behind the anchor: a deep purple gradient, a spotlight from the top left and a round floor glow."""
-    w, h = 360, 532
+    w, h = 360, 482
     base = mix(hexc("#2E1B52"), hexc("#6C3482"), y / h)
     # The spotlight: a cone from (100, -40) opening downwards, softest at its edges.
     dx, dy = x - 100, y + 40
@@ -67,11 +67,11 @@ def background_bottom(x, y):
     cone = max(0.0, 1 - angle / 0.42) * max(0.0, 1 - dy / (h * 1.1))
     colour = mix(base, hexc("#FFD9F0"), 0.35 * cone ** 1.5)
     # The floor glow under the anchor's feet.
-    fx, fy = (x - 100) / 120, (y - 430) / 26
+    fx, fy = (x - 100) / 120, (y - 345) / 26
     glow = max(0.0, 1 - (fx * fx + fy * fy))
     colour = mix(colour, hexc("#FF9FC0"), 0.45 * glow)
     # Small stars on the right, where the steps stand.
-    for sx, sy in ((250, 40), (330, 120), (215, 210), (300, 300), (340, 420), (190, 460)):
+    for sx, sy in ((250, 30), (330, 100), (215, 170), (300, 240), (340, 330), (190, 400)):
         s = max(0.0, 1 - math.hypot(x - sx, y - sy) / 2.4)
         colour = mix(colour, WHITE, s)
     return colour + (1,)
@@ -79,17 +79,17 @@ def background_bottom(x, y):
 
 def background_top(x, y):
     """The front of the stage: a floor rim below the anchor's feet and a dark band along the bottom edge."""
-    h = 532
-    if y < 436:
+    h = 482
+    if y < 350:
         return NONE
-    if y < 442:
+    if y < 356:
         return mix(hexc("#FFB3CD"), WHITE, 0.3) + (0.9,)
-    t = (y - 442) / (h - 442)
+    t = (y - 356) / (h - 356)
     return mix(hexc("#5A2A74"), hexc("#24123F"), t) + (0.85,)
 
 
 save("line.png", 16, 36, line)
 save("pointer.png", 28, 170, pointer)
 save("center.png", 160, 160, medal)
-save(os.path.join(JPGS, "promotionBg_bottom.png"), 360, 532, background_bottom, 2)
-save(os.path.join(JPGS, "promotionBg_top.png"), 360, 532, background_top, 2)
+save(os.path.join(JPGS, "promotionBg_bottom.png"), 360, 482, background_bottom, 2)
+save(os.path.join(JPGS, "promotionBg_top.png"), 360, 482, background_top, 2)

@@ -38,6 +38,7 @@ public partial class UIAdvanceCom
     private const int StepCount = 5;
     private const int LastStep = StepCount - 1;
     private const float ListScrollStep = 104f;
+    private const float ListBottomMargin = 8f;
     private const float FadeSeconds = 1f;
     private const float GuideDelay = 0.1f;
     private const float AutoClaimTipDelay = 0.5f;
@@ -168,6 +169,17 @@ public partial class UIAdvanceCom
             Tweens.Kill(node);
         MainCommon.MainHall()?.BottomRedMark(BOTTOM_MENU.PROMOTION, MainCommon.Inst.PromotionAvaliable(0, false), false);
         base.Dispose();
+    }
+
+    protected override void OnSizeChanged()
+    {
+        base.OnSizeChanged();
+        // The anchor list keeps to the bottom edge (a tall screen's area is shorter).
+        if (anchorList == null)
+            return;
+        anchorList.Y = Height - anchorList.Height - ListBottomMargin;
+        if (GetChild("anchorListBg") is { } band)
+            band.Y = Height - band.Height;
     }
 
     // --- the anchor list ---
