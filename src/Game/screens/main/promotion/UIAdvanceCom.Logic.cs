@@ -159,7 +159,7 @@ public partial class UIAdvanceCom
         if (IsDisposed)
             return;
         UiTimers.Remove(clearBusy);
-        // A claim whose animation is cut short still claims what the new window's steps the level reaches.
+        // A claim whose animation is cut short still claims the new window's steps her level reaches.
         if (claimedRow is { } row)
         {
             claimedRow = null;
