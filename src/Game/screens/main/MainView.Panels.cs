@@ -23,6 +23,10 @@ public sealed partial class MainView
                 var market = UIPackagingCom.CreateInstance();
                 market.SetSize(width, height);
                 return market;
+            case BOTTOM_MENU.PROMOTION:
+                var promotion = Promotion.UIAdvanceCom.CreateInstance();
+                promotion.SetSize(width, height);
+                return promotion;
             case BOTTOM_MENU.COLLECT:
                 var collect = Collect.UIGiftCom.CreateInstance();
                 collect.SetSize(width, height);
@@ -42,6 +46,9 @@ public sealed partial class MainView
                 break;
             case UIPackagingCom market:
                 market.Init();
+                break;
+            case Promotion.UIAdvanceCom promotion:
+                promotion.Init();
                 break;
             case Collect.UIGiftCom collect:
                 collect.Init();
@@ -73,5 +80,7 @@ public sealed partial class MainView
 
     public void CheckAllPromotionRedMark()
     {
+        if (panelIndex == (int)BOTTOM_MENU.PROMOTION && panelComponent is Promotion.UIAdvanceCom promotion)
+            promotion.CheckAllPromotionRedMark();
     }
 }

@@ -46,6 +46,14 @@ public static class mainBinder
         ObjectFactory.Register<Activities.Mail.UIMailContent>(Activities.Mail.UIMailContent.URL);
 
         // Promotion.
+        ObjectFactory.Register<Promotion.UIAdvanceCom>(Promotion.UIAdvanceCom.URL);
+        ObjectFactory.Register<Promotion.UIPromotionBackground>(Promotion.UIPromotionBackground.URL);
+        ObjectFactory.Register<Promotion.UIPromotionUpTip>(Promotion.UIPromotionUpTip.URL);
+        ObjectFactory.Register<Promotion.UIChallenge>(Promotion.UIChallenge.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItem>(Promotion.UIChallengeItem.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItemHead>(Promotion.UIChallengeItemHead.URL);
+        ObjectFactory.Register<Promotion.UIAdvanceItem>(Promotion.UIAdvanceItem.URL);
+        Rules.CheckCommon.CreatePromotionUpTip = Promotion.UIPromotionUpTip.CreateInstance;
 
         // Assessment and operation result.
 
