@@ -18,6 +18,10 @@ public sealed partial class MainView
                 var market = UIPackagingCom.CreateInstance();
                 market.SetSize(width, height);
                 return market;
+            case BOTTOM_MENU.ASSESS:
+                var assess = Assess.UIAssessCom.CreateInstance();
+                assess.SetSize(width, height);
+                return assess;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -30,6 +34,9 @@ public sealed partial class MainView
         {
             case UIPackagingCom market:
                 market.Init();
+                break;
+            case Assess.UIAssessCom assess:
+                assess.Init();
                 break;
             default:
                 break;
@@ -50,6 +57,8 @@ public sealed partial class MainView
 
     public void RefreshAssessOutSpeed()
     {
+        if (panelIndex == (int)BOTTOM_MENU.ASSESS && panelComponent is Assess.UIAssessCom assess)
+            assess.RefreshOutSpeed();
     }
 
     public void RefreshMarkets()

@@ -34,6 +34,9 @@ public static class mainBinder
         // Promotion.
 
         // Assessment and operation result.
+        ObjectFactory.Register<Assess.UIAssessCom>(Assess.UIAssessCom.URL);
+        ObjectFactory.Register<Assess.UIAssessItem>(Assess.UIAssessItem.URL);
+        ObjectFactory.Register<Assess.UIOperateResult>(Assess.UIOperateResult.URL);
 
         // Buff shop and collection.
 
