@@ -1,5 +1,7 @@
 using Engine.Randomness;
+using Engine.Resources;
 using Engine.Skeletal;
+using Engine.Timing;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
@@ -435,6 +437,34 @@ public sealed class AssessPanelTests
         // Shown again, the tab reads the new record.
         panel = world.TapTab();
         Assert.Equal(("countdown", "no"), (panel.timeState.SelectedPage, panel.goldState.SelectedPage));
+    }
+
+    [Fact]
+    public void AnEffectThatCannotBeLoadedEndsItsFlowAtOnce()
+    {
+        using var world = new AssessWorld();
+        SetHave(FirstNeed);
+        var panel = world.OpenAssess();
+        var empty = Directory.CreateTempSubdirectory("assess-assets-");
+        var assets = Assets.Root;
+        try
+        {
+            Assets.Root = empty.FullName;
+            Assert.True(Root.TapNode(panel.assessBtn));
+            Assert.True(Root.TapNode(ChoiceDialog.normalBtn));
+            world.Until(() => UserAssessment.count == 1, "the assessment was applied");
+            var start = Time.Now;
+            world.Until(() => Result != null && !panel.IsAssessing, "the result and the anchors back");
+
+            // Only the anchors' return is waited for.
+            Assert.InRange(Time.Now - start, 0.5 - 1e-6, 0.5 + 3 * Frame);
+            Assert.Equal((false, true, true), (panel.assessHolder.Visible, panel.goldGp.Visible, panel.timeGp.Visible));
+        }
+        finally
+        {
+            Assets.Root = assets;
+            empty.Delete(true);
+        }
     }
 
     [Fact]
