@@ -27,16 +27,19 @@ internal static class AssessmentPlans
         sending = false;
     });
 
-    /// <summary>True while a completion is on its way.</summary>
-    public static bool Sending => sending;
-
-    /// <summary>Starts a pass unless one runs (it takes the plans reached in the meantime too).</summary>
-    public static void Check()
+    /// <summary>
+    /// Starts a pass unless one runs (it takes the plans reached in the meantime too). A pass that sends something
+    /// sets the mark at its end; with nothing to send the mark is set only when <paramref name="markAnyway"/>.
+    /// </summary>
+    public static void Check(bool markAnyway)
     {
         if (sending)
             return;
         tried.Clear();
-        SendNext();
+        if (NextReached() != null)
+            SendNext();
+        else if (markAnyway)
+            MarkPlan();
     }
 
     private static void SendNext()
@@ -45,7 +48,7 @@ internal static class AssessmentPlans
         if (plan == null)
         {
             sending = false;
-            MainCommon.MainHall()?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
+            MarkPlan();
             return;
         }
         sending = true;
@@ -60,6 +63,9 @@ internal static class AssessmentPlans
             (code, _) => Refused(id, code),
             (code, _) => Refused(id, code));
     }
+
+    private static void MarkPlan() =>
+        MainCommon.MainHall()?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
 
     private static void Refused(int planId, int code)
     {

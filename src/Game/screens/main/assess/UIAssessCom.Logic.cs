@@ -30,19 +30,22 @@ public partial class UIAssessCom
     /// <summary>The longest wait for the missing coins that is shown as a time.</summary>
     public const int NEED_MIN_TIME = 86400;
 
-    /// <summary>The share a video adds to the multiplier.</summary>
-    public const float VideoRatio = 1.1f;
-
-    public const string LongWaitText = "先去提升收益";
-    public const string SpeedUpTitle = "加速确认";
-    public const string SpeedUpText = "要花费<img src={0} width='50' height='50'/> x{1}, 立即完成考核缓冲吗？";
     public const string SpeedUpDoneTip = "加速成功，完成考核缓冲时间";
     public const string NoDiamondTip = "钻石不足，无法加速！";
-    public const string ChoiceTitle = "考核";
     public const string ChoiceText = "超级考核可获得额外的[color=#df9133][b]10%[/b][/color]全体收益哦！";
-    public const string VideoChoice = "超级考核";
-    public const string PlainChoice = "考核";
-    public const string RatioSuffix = "倍";
+
+    /// <summary>The share a video adds to the multiplier.</summary>
+    private const float VideoRatio = 1.1f;
+
+    private const string LongWaitText = "先去提升收益";
+    private const string SpeedUpTitle = "加速确认";
+    private const string SpeedUpText = "要花费<img src={0} width='50' height='50'/> x{1}, 立即完成考核缓冲吗？";
+    private const string SpeedUpYes = "加速";
+    private const string SpeedUpNo = "再想想";
+    private const string ChoiceTitle = "考核";
+    private const string VideoChoice = "超级考核";
+    private const string PlainChoice = "考核";
+    private const string RatioSuffix = "倍";
 
     private const int GoldNo = 0;
     private const int GoldYes = 1;
@@ -99,9 +102,6 @@ public partial class UIAssessCom
     /// <summary>Seconds of cool-down left, as counted down by the panel.</summary>
     public int CdLeftTime => cdLeftTime;
 
-    /// <summary>Seconds the missing coins still take at the output measured (0 when not shown as a time).</summary>
-    public int GoldNeedTime => goldNeedTime;
-
     /// <summary>The coins still missing, as counted down by the panel.</summary>
     public BigData NeedEarnGold => needEarnGold;
 
@@ -113,7 +113,7 @@ public partial class UIAssessCom
     private static SysUserAssessment Record => GameData.Inst.SysUserAssessment;
 
     /// <summary>The coins counted for the assessment: earned since the last one, and still in the warehouses.</summary>
-    public static BigData Have()
+    private static BigData Have()
     {
         var corp = GameData.Inst.CorpData;
         return corp == null ? new BigData(0) : corp.Worship + corp.TotalGoldOfEscape;
@@ -123,7 +123,7 @@ public partial class UIAssessCom
     /// The multiplier the coins held would bring, times <paramref name="factor"/>: (have / need) to the power of
     /// the server's index, plus 1, as display text. Only shown; the server decides what is added.
     /// </summary>
-    public static string PreviewText(float factor)
+    private static string PreviewText(float factor)
     {
         var ratio = (Have() / Record.nextNeedValue).ToFloat();
         var r = (MathF.Pow(ratio, GameData.Inst.AssessmentDoubleIndex) + 1f) * factor;
@@ -165,7 +165,7 @@ public partial class UIAssessCom
             guide.TrigStep(GuideStepId.START_ASSESS_UI_TALK, GuideDelay);
         }
         // A plan completion that failed earlier goes again.
-        AssessmentPlans.Check();
+        AssessmentPlans.Check(false);
     }
 
     /// <summary>The output changed: while the coins are short, their state and wait again, then one tick.</summary>
@@ -180,7 +180,7 @@ public partial class UIAssessCom
     }
 
     /// <summary>Completes the assessment plans the count reaches, then sets the plan button's red mark.</summary>
-    public void CheckPlan() => AssessmentPlans.Check();
+    public void CheckPlan() => AssessmentPlans.Check(true);
 
     public override void Dispose()
     {
@@ -408,14 +408,14 @@ public partial class UIAssessCom
             return;
         }
         var cost = CostDiamondData.Inst.SpeedAssessDiamond(cdLeftTime);
-        UIManager.Confirm(SpeedUpTitle, GameUtil.FormatStr(SpeedUpText, DiamondIcon, cost), "加速", () =>
+        UIManager.Confirm(SpeedUpTitle, GameUtil.FormatStr(SpeedUpText, DiamondIcon, cost), SpeedUpYes, () =>
         {
             if (Model.SysUser.diamond < cost)
                 GameTips.PlainTips(NoDiamondTip, GameTips.TIPSICON.ALERT);
             else
                 SendSpeedUp();
             return true;
-        }, "再想想", null);
+        }, SpeedUpNo, null);
     }
 
     private void OnSpeedUpVideo(object? _)
