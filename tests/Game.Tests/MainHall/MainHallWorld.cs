@@ -13,7 +13,8 @@ namespace Game.Tests.MainHall;
 
 /// <summary>
 /// The sample player's model through the real login build and the main screen made as the loading sequence makes
-/// it. Frames last 1/64 s, so summed frame times are exact. The upload interval is an hour: no request is sent.
+/// it. Frames last 1/64 s, so summed frame times are exact. The upload interval is an hour: no request is sent. No
+/// offline reward waits (the sample's is cleared) unless a test sets one.
 /// </summary>
 internal sealed class MainHallWorld : IDisposable
 {
@@ -22,13 +23,17 @@ internal sealed class MainHallWorld : IDisposable
     public MainHallWorld(Action<JsonObject>? edit = null)
     {
         HttpManager.Observer = new FakeScreens();
-        HttpManager.Session = new FakeSession { LoggedIn = true, Uid = 10086 };
+        HttpManager.Session = Session;
         GameSystem.Inst.Init();
         GameData.Inst.BuildFromLogin(SampleLogin.Reply(edit));
         GameData.Inst.SyncIntervalTime = 3600;
+        GameData.Inst.OfflineRewardTime = 0;
     }
 
     public HeadlessHost Host { get; } = new();
+
+    /// <summary>The logged-in account the requests carry; its server is set by tests that send any.</summary>
+    public FakeSession Session { get; } = new() { LoggedIn = true, Uid = 10086 };
 
     public static CorpEntity Corp => GameData.Inst.CorpData!;
 
@@ -45,6 +50,20 @@ internal sealed class MainHallWorld : IDisposable
     {
         for (var i = 0; i < count; i++)
             Host.Step(Frame);
+    }
+
+    /// <summary>Frames, with a millisecond between them for replies to come back, until the condition holds (15 s at most).</summary>
+    public bool Pump(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until)
+                return false;
+            Host.Step(Frame);
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     public void Dispose() => Host.Dispose();

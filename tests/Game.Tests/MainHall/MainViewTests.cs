@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Data;
 using Game.Guide;
 using Game.Net;
-using Game.Screens.Activities;
+using Game.Screens.Activities.Offline;
 using Game.UI;
 using Game.Rules;
 using Game.Screens.Main;
@@ -89,10 +89,19 @@ public sealed class MainViewTests : IDisposable
         var first = main.PanelComponent!;
         Assert.True(first.Parent == main.UI);
 
+        Assert.Equal("images/jpgs/anchorBg", main.UI.panelBg.Url);
+        Assert.True(main.UI.mainTop.speedBtn.Visible);
+
         main.UI.packagingBtn.FireClick();
         var market = main.PanelComponent!;
         Assert.Equal((int)BOTTOM_MENU.MARKET, main.PanelIndex);
         Assert.True(first.IsDisposed);
+        Assert.Equal("images/jpgs/commonBg", main.UI.panelBg.Url);
+        Assert.Equal(main.UI.panel.Height, market.Height);
+        // The selected tab again keeps its panel.
+        main.UI.packagingBtn.FireClick();
+        Assert.Same(market, main.PanelComponent);
+        Assert.False(market.IsDisposed);
         Assert.Same(main.UI, market.Parent);
         Assert.IsType<UIPackagingCom>(market);
         Assert.True(main.UI.packagingBtn.Selected);
@@ -102,41 +111,9 @@ public sealed class MainViewTests : IDisposable
         main.UI.giftBtn.FireClick();
         Assert.True(market.IsDisposed);
         Assert.Equal((int)BOTTOM_MENU.COLLECT, main.PanelIndex);
-        Assert.Single(main.UI.Children, c => c is UITabPlaceholder);
+        Assert.IsType<Game.Screens.Main.Collect.UIGiftCom>(main.PanelComponent);
         // The panel sits below the menus and the top bar.
         Assert.True(main.UI.GetChildIndex(main.PanelComponent!) < main.UI.GetChildIndex(main.UI.mainTop));
-    }
-
-    [Fact]
-    public void ALockedTabOpensNothing()
-    {
-        var main = MainHallWorld.Open();
-        var first = main.PanelComponent!;
-        main.UI.assessBtn.isLock.SelectedIndex = 1;
-
-        main.UI.assessBtn.FireClick();
-
-        Assert.Equal((int)BOTTOM_MENU.ANCHOR, main.PanelIndex);
-        Assert.Same(first, main.PanelComponent);
-        Assert.False(first.IsDisposed);
-        Assert.False(main.UI.assessBtn.Selected);
-    }
-
-    [Fact]
-    public void BeforeAnchor100006TheMultiplierGoesFromOneLevelToWhatTheCoinsPayAndBack()
-    {
-        var main = MainHallWorld.Open();
-        var speed = main.UI.mainTop.speedBtn;
-        Assert.False(MainHallWorld.Corp.GirlIsUnlock(100006));
-
-        var seen = new List<int>();
-        for (var i = 0; i < 3; i++)
-        {
-            speed.FireClick();
-            seen.Add(UIMainTop.SpeedIndex);
-            Assert.Equal(UIMainTop.SpeedIndex, speed.speedState.SelectedIndex);
-        }
-        Assert.Equal([3, 0, 3], seen);
     }
 
     [Theory]

@@ -14,6 +14,11 @@ public sealed partial class MainView
     {
         switch ((BOTTOM_MENU)tab)
         {
+            case BOTTOM_MENU.ANCHOR:
+                var anchors = Anchors.UIAnchorsCom.CreateInstance();
+                anchors.SetSize(width, height);
+                anchors.EnsureBoundsCorrect();
+                return anchors;
             case BOTTOM_MENU.MARKET:
                 var market = UIPackagingCom.CreateInstance();
                 market.SetSize(width, height);
@@ -22,6 +27,10 @@ public sealed partial class MainView
                 var assess = Assess.UIAssessCom.CreateInstance();
                 assess.SetSize(width, height);
                 return assess;
+            case BOTTOM_MENU.COLLECT:
+                var collect = Collect.UIGiftCom.CreateInstance();
+                collect.SetSize(width, height);
+                return collect;
             default:
                 return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
         }
@@ -32,28 +41,32 @@ public sealed partial class MainView
     {
         switch (panel)
         {
+            case Anchors.UIAnchorsCom anchors:
+                anchors.Init();
+                break;
             case UIPackagingCom market:
                 market.Init();
                 break;
             case Assess.UIAssessCom assess:
                 assess.Init();
                 break;
+            case Collect.UIGiftCom collect:
+                collect.Init();
+                break;
             default:
                 break;
         }
     }
 
-    public void RefreshGirls(int girlId)
-    {
-    }
+    public void RefreshGirls(int girlId) => AnchorsPanel?.RefreshGirls(girlId);
 
-    public void ResetGirlLiveState(int girlId)
-    {
-    }
+    public void ResetGirlLiveState(int girlId) => AnchorsPanel?.ResetGirlLiveState(girlId);
 
-    public void CheckGirlTalentRedMark(int girlId)
-    {
-    }
+    public void CheckGirlTalentRedMark(int girlId) => AnchorsPanel?.CheckGirlTalentRedMark(girlId);
+
+    // The anchor list while its tab is shown.
+    private Anchors.UIAnchorsCom? AnchorsPanel =>
+        panelIndex == (int)BOTTOM_MENU.ANCHOR ? panelComponent as Anchors.UIAnchorsCom : null;
 
     public void RefreshAssessOutSpeed()
     {

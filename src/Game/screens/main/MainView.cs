@@ -7,15 +7,16 @@ using Game.Data;
 using Game.Guide;
 using Game.Net;
 using Game.Rules;
-using Game.Screens.Activities;
+using Game.Screens.Activities.Offline;
+using Game.Screens.Standins;
 using Game.UI;
 
 namespace Game.Screens.Main;
 
 /// <summary>
 /// The main hall: created once, handed to <see cref="UIManager.SetMainView"/> and never on the screen stack. Runs the
-/// economy tick every frame, shows the top bar and the bottom tabs with their panels (one at a time, created when
-/// its tab is selected and disposed when another is).
+/// economy tick every frame, shows the top bar, the top menu of system buttons and the bottom tabs with their panels
+/// (one at a time, created when its tab is selected and disposed when another is), with their red marks.
 /// </summary>
 public sealed partial class MainView : BaseView<UIMain>, IMainHall
 {
@@ -23,6 +24,9 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
     private const int ManagerGuideAnchor = 100005;
 
     private static readonly DataType[] ObservedTopics = [DataType.USER_DATA];
+
+    private const string AnchorBg = "anchorBg";
+    private const string CommonBg = "commonBg";
 
     private readonly Action<object?> tick;
     private UIBottomMenu[] tabs = [];
@@ -37,6 +41,7 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
     public MainView()
     {
         tick = TimeProgress;
+        _playingIndex = -1;
     }
 
     /// <summary>Set once the player's data has been wiped: the economy tick then does nothing.</summary>
@@ -63,12 +68,12 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         MainCommon.MainHall = static () => UIManager.Inst?.MainView;
 
         tabs = [UI.anchorsBtn, UI.packagingBtn, UI.advanceBtn, UI.assessBtn, UI.giftBtn];
-        InitTabs();
-        SelectTab((int)BOTTOM_MENU.ANCHOR);
-        ResetInteractCDTime();
-        CheckRedMarkOfGold(true);
+        _topButtons = [UI.mailBtn, UI.clockinBtn, UI.interactBtn, UI.taskBtn, UI.managerBtn, UI.travelBtn, UI.pkBtn];
+        _extendButtons.Clear();
+        InitMenus();
 
         UI.mainTop.InitData();
+        InitMenuClicks();
         UI.debugBtn.Visible = Constants.isDebugMode;
         UiTimers.AddUpdate(tick);
         var corp = GameData.CorpData;
@@ -122,29 +127,19 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         TopRedMark(TOP_MENU.INTERACT, interactCDTime <= 0, false);
     }
 
-    /// <summary>Selects a bottom tab: the old panel is disposed and the tab's panel created in the panel area.</summary>
+    /// <summary>
+    /// Selects a bottom tab: a tab other than the selected one replaces the panel (the old one is disposed); then
+    /// the tab buttons show the selection. Selecting the selected tab again loads nothing.
+    /// </summary>
     public void SelectTab(int index)
     {
-        if (index < 0 || index >= tabs.Length || index == panelIndex)
-            return;
-        panelIndex = index;
-        UI.menuType.SelectedIndex = index;
-        for (var i = 0; i < tabs.Length; i++)
-            tabs[i].Selected = i == index;
-        UI.mainTop.speedBtn.Visible = index == (int)BOTTOM_MENU.ANCHOR;
-
-        panelComponent?.Dispose();
-        var area = UI.panel;
-        var panel = CreateTabPanel(index, area.Width, area.Height);
-        panel.SetPosition(area.X, area.Y);
-        UI.AddChildAt(panel, UI.GetChildIndex(area) + 1);
-        panelComponent = panel;
-        InitTabPanel(panel);
-    }
-
-    public void TopRedMark(TOP_MENU menu, bool visible, bool sysOpen)
-    {
-        // The top menu's buttons come with the menus; until then there is no mark to set.
+        if (index >= 0 && index < tabs.Length && index != panelIndex)
+        {
+            panelIndex = index;
+            UI.menuType.SelectedIndex = index;
+            LoadTab(index);
+        }
+        SelectTabButtons();
     }
 
     public void BottomRedMark(BOTTOM_MENU menu, bool visible, bool sysOpen)
@@ -158,7 +153,10 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
             tab.isLock.SelectedIndex = MainCommon.Inst.IsOpenCond(FuncCommon.Inst.ToSysOpen(menu)) ? 0 : 1;
     }
 
-    /// <summary>The screens that wait after a login: the offline reward once the tutorial is over.</summary>
+    /// <summary>
+    /// The screens that wait after a login, once the tutorial is over: the offline reward, then a pending final PK
+    /// ranking above it.
+    /// </summary>
     public void CheckOpenUIAfterLogin()
     {
         // No company: no login, so nothing waits after one (and no tutorial).
@@ -170,6 +168,8 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
                 UIManager.Inst?.OpenUI<OffLineRewardView>(new Params { ["rewardTime"] = GameData.OfflineRewardTime });
             GameData.OfflineRewardTime = 0;
         }
+        if (GameData.SysUserPkInfo.HasPendingRanking)
+            UIManager.Inst?.OpenUI<PkRankView>();
     }
 
     public override void Dispose()
@@ -186,28 +186,27 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         corp.SaveHistoryGold();
     }
 
-    private void InitTabs()
+    // The tab's panel: the multiplier button only over the anchor list, the tab's background, the panel sized to
+    // the panel area and initialised once it is in place.
+    private void LoadTab(int index)
     {
-        for (var i = 0; i < tabs.Length; i++)
-        {
-            var index = i;
-            var tab = tabs[i];
-            var open = MainCommon.Inst.IsOpenCond(FuncCommon.Inst.ToSysOpen((BOTTOM_MENU)i), out var tips);
-            tab.isLock.SelectedIndex = open ? 0 : 1;
-            tab.OnClick.Add(() =>
-            {
-                if (tab.isLock.SelectedIndex > 0)
-                {
-                    SelectTabButtons();
-                    GameTips.PlainTips(tips, GameTips.TIPSICON.ALERT);
-                    return;
-                }
-                SelectTab(index);
-            });
-        }
+        var top = UI.mainTop;
+        top.speedBtn.Visible = false;
+        UI.panelBg.Url = ImageUtil.JpgImg(index is (int)BOTTOM_MENU.ANCHOR or (int)BOTTOM_MENU.COLLECT ? AnchorBg : CommonBg);
+        panelComponent?.Dispose();
+        var area = UI.panel;
+        var panel = CreateTabPanel(index, area.Width, area.Height);
+        panel.SetPosition(area.X, area.Y);
+        UI.AddChildAt(panel, UI.GetChildIndex(area) + 1);
+        panel.Height = area.Height;
+        panel.EnsureBoundsCorrect();
+        panelComponent = panel;
+        InitTabPanel(panel);
+        if (index == (int)BOTTOM_MENU.ANCHOR)
+            top.speedBtn.Visible = true;
     }
 
-    // A click on a locked tab changes no selection: the buttons show the selected tab again.
+    // Only the selected tab's button shows selected (a click on a locked tab selects nothing).
     private void SelectTabButtons()
     {
         for (var i = 0; i < tabs.Length; i++)
@@ -231,7 +230,8 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         if (manager && NoScreenOpen() && !GuideManager.Inst.IsTriged((int)GuideStepId.START_MANAGER_TALK)
             && (GameData.CorpData?.GetGirlData(ManagerGuideAnchor)?.Level ?? 0) > 0)
             GuideManager.Inst.TrigStep(GuideStepId.START_MANAGER_TALK, 0.1f);
-        _ = init; // the title mark joins here (unless init) with the title area
+        if (!init)
+            UI.mainTop.CheckTitleRedMark();
     }
 
     private static bool NoScreenOpen() => UIManager.Inst is not { } screens || !screens.HasOpenView();

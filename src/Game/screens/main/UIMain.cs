@@ -1,5 +1,6 @@
 using Engine.UI.Controllers;
 using Engine.UI.Display;
+using Engine.UI.Lists;
 using Engine.UI.Packages;
 using Engine.UI.Widgets;
 
@@ -22,6 +23,17 @@ public partial class UIMain : Panel
     public UIBottomMenu advanceBtn = null!;
     public UIBottomMenu assessBtn = null!;
     public UIBottomMenu giftBtn = null!;
+    public UIButtonMainTop mailBtn = null!;
+    public UIButtonMainTop clockinBtn = null!;
+    public UIButtonMainTop interactBtn = null!;
+    public UIButtonMainTop taskBtn = null!;
+    public UIButtonMainTop managerBtn = null!;
+    public UIButtonMainTop travelBtn = null!;
+    public UIButtonMainTop pkBtn = null!;
+    public UIButtonMainTop planBtn = null!;
+    public UIButtonMainTop moreBtn = null!;
+    public ListBox extendList = null!;
+    public Graph btnShowHolder = null!;
     public Button debugBtn = null!;
 
     public static UIMain CreateInstance()
@@ -46,6 +58,17 @@ public partial class UIMain : Panel
         advanceBtn = ChildAt<UIBottomMenu>(7);
         assessBtn = ChildAt<UIBottomMenu>(8);
         giftBtn = ChildAt<UIBottomMenu>(9);
-        debugBtn = ChildAt<Button>(10);
+        mailBtn = ChildAt<UIButtonMainTop>(10);
+        clockinBtn = ChildAt<UIButtonMainTop>(11);
+        interactBtn = ChildAt<UIButtonMainTop>(12);
+        taskBtn = ChildAt<UIButtonMainTop>(13);
+        managerBtn = ChildAt<UIButtonMainTop>(14);
+        travelBtn = ChildAt<UIButtonMainTop>(15);
+        pkBtn = ChildAt<UIButtonMainTop>(16);
+        planBtn = ChildAt<UIButtonMainTop>(17);
+        moreBtn = ChildAt<UIButtonMainTop>(18);
+        extendList = ChildAt<ListBox>(19);
+        btnShowHolder = ChildAt<Graph>(20);
+        debugBtn = ChildAt<Button>(21);
     }
 }

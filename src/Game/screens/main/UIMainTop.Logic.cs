@@ -1,12 +1,18 @@
+using System.Globalization;
 using Engine.Hosting;
+using Game.Core;
 using Game.Data;
 using Game.Guide;
 using Game.Rules;
+using Game.Screens.Main.Anchors;
+using Game.Screens.Main.Shop;
+using Game.Screens.Standins;
+using Game.UI;
 using GameData = Game.Data.Data;
 
 namespace Game.Screens.Main;
 
-/// <summary>The top bar's labels and the training multiplier.</summary>
+/// <summary>The top bar's labels, its avatar, title and buff-shop areas, and the training multiplier.</summary>
 public partial class UIMainTop
 {
     private const int TenLevelsAnchor = 100006;
@@ -19,13 +25,24 @@ public partial class UIMainTop
 
     private static GameData Model => GameData.Inst;
 
-    /// <summary>Once, from the main screen's initialisation: every label, the multiplier's page, the click handler.</summary>
+    /// <summary>Once, from the main screen's initialisation: every label, the multiplier's page, the click handlers.</summary>
     public void InitData()
     {
         SetUser();
         SetGold();
         SetGoldOutSpeed();
         speedBtn.speedState.SelectedIndex = SpeedIndex;
+        roleFace.OnClick.Add(static () => UIManager.Inst?.OpenUI<UserInfoView>());
+        titleArea.OnClick.Add(static () =>
+        {
+            MusicUtils.PlayDefaultSound();
+            UIManager.Inst?.OpenUI<UserTitleView>();
+        });
+        buffShopArea.OnClick.Add(static () =>
+        {
+            MusicUtils.PlayDefaultSound();
+            UIManager.Inst?.OpenUI<BuffShopView>();
+        });
         // Without a company (no login) there is no tutorial to point at the button.
         if (Model.CorpData != null)
             GuideManager.Inst.Register(speedBtn, GuideStepId.SWITCH_SPEED);
@@ -33,10 +50,28 @@ public partial class UIMainTop
         {
             ctx.StopPropagation();
             SelectSpeed();
+            if (UIManager.Inst?.MainView is MainView { PanelIndex: (int)BOTTOM_MENU.ANCHOR, PanelComponent: UIAnchorsCom anchors })
+                anchors.SetItemsSpeed();
         });
     }
 
-    public void SetUser() => SetDiamond();
+    /// <summary>The avatar and the title, then the diamonds.</summary>
+    public void SetUser()
+    {
+        roleFace.Icon = ImageUtil.UserFace(Model.SysUser.face);
+        // A title the table does not know shows no name and no level.
+        var title = CustomData.Inst.GetCurrentTitle();
+        roleTitleTxt.Text = title == null
+            ? ""
+            : GameUtil.FormatStr("[color={1}]{0}[/color]", title.name, GameUtil.COLOR_GRADIENT_YELLOW);
+        titleLevelTxt.Text = title == null ? "" : title.level.ToString(CultureInfo.InvariantCulture);
+        levelBadge.Visible = title != null;
+        CheckTitleRedMark();
+        SetDiamond();
+    }
+
+    /// <summary>The title's mark: a next title is within reach of the lifetime coins.</summary>
+    public void CheckTitleRedMark() => titleRedMark.Visible = MainCommon.Inst.TitleAvaliable();
 
     public void SetGold()
     {
@@ -48,7 +83,7 @@ public partial class UIMainTop
         txtGoldSpeed.Text = BigNumber.Inst.FormatNumber(GoldOutData.Inst.OutSpeedPerHour()) + PerHour;
 
     public void SetDiamond() =>
-        txtDiamond.Text = Model.SysUser.diamond.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtDiamond.Text = Model.SysUser.diamond.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The next multiplier; the tutorial's multiplier step always selects ten.</summary>
     public void SelectSpeed()

@@ -17,6 +17,13 @@ public partial class UIMainTop : Panel
     public Image diamondIcon = null!;
     public TextField txtDiamond = null!;
     public UISpeedButton speedBtn = null!;
+    public Button roleFace = null!;
+    public Graph levelBadge = null!;
+    public TextField titleLevelTxt = null!;
+    public Graph titleArea = null!;
+    public TextField roleTitleTxt = null!;
+    public Image titleRedMark = null!;
+    public Loader buffShopArea = null!;
 
     public static UIMainTop CreateInstance() => ObjectFactory.Create<UIMainTop>("main", "MainTop");
 
@@ -30,5 +37,12 @@ public partial class UIMainTop : Panel
         diamondIcon = ChildAt<Image>(4);
         txtDiamond = ChildAt<TextField>(5);
         speedBtn = ChildAt<UISpeedButton>(6);
+        roleFace = ChildAt<Button>(7);
+        levelBadge = ChildAt<Graph>(8);
+        titleLevelTxt = ChildAt<TextField>(9);
+        titleArea = ChildAt<Graph>(10);
+        roleTitleTxt = ChildAt<TextField>(11);
+        titleRedMark = ChildAt<Image>(12);
+        buffShopArea = ChildAt<Loader>(13);
     }
 }
