@@ -12,7 +12,7 @@ using Game.Core;
 using Game.Data;
 using Game.Guide;
 using Game.Net;
-using Game.Screens.Activities;
+using Game.Screens.Activities.Offline;
 using Game.Screens.Main;
 using Game.Screens.Pk;
 using Game.Screens.Travel;

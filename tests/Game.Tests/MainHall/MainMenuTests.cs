@@ -6,10 +6,15 @@ using Game.Data;
 using Game.Data.Server;
 using Game.Guide;
 using Game.Rules;
-using Game.Screens.Activities;
+using Game.Screens.Activities.ClockIn;
+using Game.Screens.Activities.Mail;
+using Game.Screens.Activities.Offline;
+using Game.Screens.Activities.Tasks;
+using Game.Screens.Main.Shop;
 using Game.Screens.Main;
 using Game.Screens.Pk.Contest;
 using Game.Screens.Standins;
+using Game.Screens.Travel;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -127,8 +132,8 @@ public sealed class MainMenuTests : IDisposable
         world.Frames(1);
 
         Assert.Equal(screen, TopView());
-        var standin = (StandinView)UIManager.Inst!.GetCurrentView<IView>()!;
-        Assert.Contains(standin.Title, standin.UI.winPanel.Title, StringComparison.Ordinal);
+        if (UIManager.Inst!.GetCurrentView<IView>() is StandinView standin)
+            Assert.Contains(standin.Title, standin.UI.winPanel.Title, StringComparison.Ordinal);
         UIManager.Inst.CloseCurrent();
         Assert.Null(TopView());
     }

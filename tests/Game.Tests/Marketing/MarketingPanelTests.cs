@@ -264,11 +264,13 @@ public sealed class MarketingPanelTests
     {
         using var world = new MarketWorld();
         world.OpenMain();
+        // From a tab whose panel keeps no timers (the anchor list keeps its own).
+        world.Main.UI.giftBtn.FireClick(false);
         var before = UiTimers.Count;
 
         world.Main.UI.packagingBtn.FireClick(false);
         Assert.Equal(before + 2, UiTimers.Count);
-        world.Main.UI.anchorsBtn.FireClick(false);
+        world.Main.UI.giftBtn.FireClick(false);
 
         Assert.Equal(before, UiTimers.Count);
     }

@@ -10,7 +10,7 @@ using Game.Core;
 using Game.Data;
 using Game.Loading;
 using Game.Net;
-using Game.Screens.Activities;
+using Game.Screens.Activities.Offline;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -33,7 +33,12 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Equal("_sans", UiFonts.DefaultFont);
         Assert.True(UiFonts.IsSimulatedBold("SansMedium"));
         // The six screen packages are not all shipped yet: each missing one is logged, none stops the start.
-        Assert.Contains(host.Logs.Of(LogLevel.Error), l => l.Contains("UI/travel", StringComparison.Ordinal));
+        Assert.All(host.Logs.Of(LogLevel.Error), l =>
+        {
+            var missing = System.Text.RegularExpressions.Regex.Match(l, "^UI package '(UI/[a-z]+)' not found$");
+            Assert.True(missing.Success, l);
+            Assert.Null(Assets.LoadText(missing.Groups[1].Value));
+        });
         var panel = Assert.Single(Stage.Instance.Children);
         Assert.Equal("Loading", panel.PackageItem!.Name);
 
@@ -92,10 +97,11 @@ public sealed class FirstSceneTests : IDisposable
         host.RunSeconds(0.5);
 
         var view = UIManager.Inst!.GetCurrentView<OffLineRewardView>()!;
-        Assert.Equal(3660, view.RewardTime);
-        Assert.Equal("离线时间 1小时1分", view.UI.timeTxt.Text);
+        Assert.Equal(3660, view.ViewParam!.GetInt(HttpCheckManager.RewardTimeKey));
+        Assert.Equal("1:01:00", view.UI.timeTxt.Text);
         Assert.Equal(0, GameData.Inst.OfflineRewardTime);
-        Assert.True(Stage.Instance.TapNode(view.UI.closeButton));
+        // The tap closes the screen, and so disposes the button it hit.
+        Stage.Instance.TapNode(view.UI.closeButton);
         Assert.Null(UIManager.Inst.GetCurrentView<OffLineRewardView>());
         Assert.False(HttpCheckManager.Inst.IsOfflineRewardAdShowing);
     }

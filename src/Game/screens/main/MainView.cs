@@ -7,7 +7,7 @@ using Game.Data;
 using Game.Guide;
 using Game.Net;
 using Game.Rules;
-using Game.Screens.Activities;
+using Game.Screens.Activities.Offline;
 using Game.Screens.Pk.Contest;
 using Game.UI;
 

@@ -4,6 +4,8 @@ using Game.Core;
 using Game.Data;
 using Game.Guide;
 using Game.Rules;
+using Game.Screens.Main.Anchors;
+using Game.Screens.Main.Shop;
 using Game.Screens.Standins;
 using Game.UI;
 using GameData = Game.Data.Data;
@@ -48,6 +50,8 @@ public partial class UIMainTop
         {
             ctx.StopPropagation();
             SelectSpeed();
+            if (UIManager.Inst?.MainView is MainView { PanelIndex: (int)BOTTOM_MENU.ANCHOR, PanelComponent: UIAnchorsCom anchors })
+                anchors.SetItemsSpeed();
         });
     }
 

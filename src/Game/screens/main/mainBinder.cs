@@ -17,6 +17,12 @@ public static class mainBinder
         ObjectFactory.Register<UIButtonMainTop>(UIButtonMainTop.URL);
 
         // Anchor list.
+        ObjectFactory.Register<Anchors.UIAnchorsCom>(Anchors.UIAnchorsCom.URL);
+        ObjectFactory.Register<Anchors.UIAnchorList>(Anchors.UIAnchorList.URL);
+        ObjectFactory.Register<Anchors.UIGirlItem>(Anchors.UIGirlItem.URL);
+        ObjectFactory.Register<Anchors.UIGirlEmptyItem>(Anchors.UIGirlEmptyItem.URL);
+        ObjectFactory.Register<Anchors.UIFansGift>(Anchors.UIFansGift.URL);
+        ObjectFactory.Register<Anchors.UIFlyGift>(Anchors.UIFlyGift.URL);
 
         // Marketing.
         ObjectFactory.Register<UIPackagingCom>(UIPackagingCom.URL);
@@ -31,12 +37,34 @@ public static class mainBinder
         ObjectFactory.Register<Activities.Chat.UIChatActionItem>(Activities.Chat.UIChatActionItem.URL);
 
         // Offline reward, clock-in, daily tasks, mail.
+        ObjectFactory.Register<Activities.Offline.UIOfflineReward>(Activities.Offline.UIOfflineReward.URL);
+        ObjectFactory.Register<Activities.ClockIn.UIClockIn>(Activities.ClockIn.UIClockIn.URL);
+        ObjectFactory.Register<Activities.Tasks.UIDailyTask>(Activities.Tasks.UIDailyTask.URL);
+        ObjectFactory.Register<Activities.Tasks.UIDailyTaskItem>(Activities.Tasks.UIDailyTaskItem.URL);
+        ObjectFactory.Register<Activities.Mail.UIMailHome>(Activities.Mail.UIMailHome.URL);
+        ObjectFactory.Register<Activities.Mail.UIMailItem>(Activities.Mail.UIMailItem.URL);
+        ObjectFactory.Register<Activities.Mail.UIMailContent>(Activities.Mail.UIMailContent.URL);
 
         // Promotion.
+        ObjectFactory.Register<Promotion.UIAdvanceCom>(Promotion.UIAdvanceCom.URL);
+        ObjectFactory.Register<Promotion.UIPromotionBackground>(Promotion.UIPromotionBackground.URL);
+        ObjectFactory.Register<Promotion.UIPromotionUpTip>(Promotion.UIPromotionUpTip.URL);
+        ObjectFactory.Register<Promotion.UIChallenge>(Promotion.UIChallenge.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItem>(Promotion.UIChallengeItem.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItemHead>(Promotion.UIChallengeItemHead.URL);
+        ObjectFactory.Register<Promotion.UIAdvanceItem>(Promotion.UIAdvanceItem.URL);
+        Rules.CheckCommon.CreatePromotionUpTip = Promotion.UIPromotionUpTip.CreateInstance;
 
         // Assessment and operation result.
+        ObjectFactory.Register<Assess.UIAssessCom>(Assess.UIAssessCom.URL);
+        ObjectFactory.Register<Assess.UIAssessItem>(Assess.UIAssessItem.URL);
+        ObjectFactory.Register<Assess.UIOperateResult>(Assess.UIOperateResult.URL);
 
         // Buff shop and collection.
+        ObjectFactory.Register<Shop.UIBuffShop>(Shop.UIBuffShop.URL);
+        ObjectFactory.Register<Shop.UIBuffShopItem>(Shop.UIBuffShopItem.URL);
+        ObjectFactory.Register<Collect.UIGiftCom>(Collect.UIGiftCom.URL);
+        ObjectFactory.Register<Collect.UIGiftItem>(Collect.UIGiftItem.URL);
 
         // Managers and interaction.
 

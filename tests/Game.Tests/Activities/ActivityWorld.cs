@@ -1,0 +1,130 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Device;
+using Engine.Hosting;
+using Engine.UI.Display;
+using Game.Ads;
+using Game.Core;
+using Game.Data;
+using Game.Net;
+using Game.Rules;
+using Game.Tests.Ads;
+using Game.Tests.Net;
+using Game.Tests.Production;
+using Game.Tests.Rules;
+using Game.UI;
+using LocalGateway;
+using GameData = Game.Data.Data;
+
+namespace Game.Tests.Activities;
+
+/// <summary>
+/// A new player of the local gateway (whose clock is the device's), logged in through the real client, with the
+/// model and company built from that login and two anchors recruited on the client (anchor 100001 at level 5,
+/// 100002 at 3: clock-in and tasks are open, the company earns). The screen manager is up, the desktop ad networks
+/// load in 1 s, and the main hall is a recorder of red marks. The device's zone is UTC.
+/// </summary>
+internal sealed class ActivityWorld : IDisposable
+{
+    private const string Passport = "8a41c7d2-5e06-4b9f-a3d1-0123456789cd";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "activities-" + Guid.NewGuid().ToString("N"));
+
+    public ActivityWorld(string closedWays = "", DateTime? deviceTime = null)
+    {
+        if (deviceTime != null)
+            Host.Clock.UtcNow = deviceTime.Value;
+        DeviceInfo.TimeZoneOffset = _ => 0;
+        Constants.Settings = new GameSettings { RewardAdSlots = [AdsWorld.Code1, AdsWorld.Code2] };
+        AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
+        AdsPlatform.CurrentActivity = () => new DesktopGdtActivity(1f);
+        Gateway = GatewayServer.Start(0, folder, new GatewayOptions { Clock = new DeviceClock() });
+        HttpManager.Session = Session;
+        GameSystem.Inst.AddManager<UIManager>();
+        Manager = UIManager.Inst!;
+        var login = JsonNode.Parse(GatewayCalls.LogIn(Host, HeadlessHost.FrameSeconds, Session, Gateway, Passport).GetRawText())!
+            .AsObject();
+        login["adsClosedWay"] = closedWays;
+        Corp = LoginEntities.Build(JsonDocument.Parse(login.ToJsonString()).RootElement.Clone());
+        Corp.GetGirlData(100001)!.Level = 5;
+        Corp.GetGirlData(100002)!.Level = 3;
+        MainCommon.MainHall = () => Hall;
+        Gateway.ClearRequests();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public GatewayServer Gateway { get; }
+
+    public FakeSession Session { get; } = new();
+
+    public UIManager Manager { get; }
+
+    public RecordingMainHall Hall { get; } = new();
+
+    public CorpEntity Corp { get; }
+
+    public static GameData Model => GameData.Inst;
+
+    public static Stage Root => Stage.Instance;
+
+    /// <summary>Opens a screen and runs the frame that shows it.</summary>
+    public T Open<T>(Params? param = null)
+        where T : IView, new()
+    {
+        var view = Manager.OpenUI<T>(param);
+        Host.Step(HeadlessHost.FrameSeconds);
+        return view;
+    }
+
+    /// <summary>Steps frames in real time until the condition holds (the gateway answers on the client's worker).</summary>
+    public bool Pump(Func<bool> done, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            Host.Step(HeadlessHost.FrameSeconds);
+            if (done())
+                return true;
+            Thread.Sleep(2);
+        }
+        return done();
+    }
+
+    /// <summary>Pumps until no request is pending and the gateway has answered the given number of them.</summary>
+    public void Settle(int requests)
+    {
+        Assert.True(Pump(() => Gateway.Requests.Count >= requests && Manager.PendingRequestId == -1),
+            $"{Gateway.Requests.Count} of {requests} requests answered");
+        Host.RunFrames(3);
+    }
+
+    /// <summary>The requests of the method the gateway received, in order.</summary>
+    public List<IReadOnlyDictionary<string, string>> Sent(string method) =>
+        Gateway.Requests.Where(r => r.Method == method).Select(r => r.Body).ToList();
+
+    /// <summary>Runs until the first video is ready.</summary>
+    public void LoadVideo()
+    {
+        AdsManager.Inst.LoadFirstAd();
+        Assert.True(Host.RunUntil(() => AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Offline), 5));
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Gateway.Dispose();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed class DeviceClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => DeviceInfo.UtcNow;
+    }
+}

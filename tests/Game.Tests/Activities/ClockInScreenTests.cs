@@ -1,0 +1,106 @@
+using System.Globalization;
+using Engine.Device;
+using Engine.Randomness;
+using Game.Core;
+using Game.Rules;
+using Game.Screens.Activities.ClockIn;
+using Game.Tests.Common;
+using Game.UI;
+using static Game.Tests.Rules.BigAssert;
+
+namespace Game.Tests.Activities;
+
+public sealed class ClockInScreenTests
+{
+    private static DateTime At(string utc) =>
+        DateTime.ParseExact("2026-01-01 " + utc, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+
+    [Theory]
+    // Device time (UTC), the zone's offset in minutes, the morning claim, the two pages, the top menu's mark.
+    [InlineData("06:59", 0, "none", ClockInView.NotOpen, ClockInView.NotOpen, false)]
+    [InlineData("07:00", 0, "none", ClockInView.Claimable, ClockInView.NotOpen, true)]
+    [InlineData("14:30", 0, "none", ClockInView.Claimable, ClockInView.NotOpen, false)]
+    [InlineData("15:00", 0, "none", ClockInView.Missed, ClockInView.NotOpen, false)]
+    [InlineData("17:00", 0, "none", ClockInView.Missed, ClockInView.Claimable, true)]
+    [InlineData("23:59", 0, "none", ClockInView.Missed, ClockInView.Claimable, true)]
+    [InlineData("22:00", -300, "none", ClockInView.Missed, ClockInView.Claimable, true)]
+    [InlineData("23:30", 480, "none", ClockInView.Claimable, ClockInView.NotOpen, true)]
+    [InlineData("09:00", 0, "today", ClockInView.Claimed, ClockInView.NotOpen, false)]
+    [InlineData("09:00", 0, "yesterday", ClockInView.Claimable, ClockInView.NotOpen, true)]
+    public void EachSlotShowsItsPageByTheLocalHourAndOnlyTodaysClaimCounts(string utc, int offsetMinutes,
+        string morningClaim, int page1, int page2, bool mark)
+    {
+        using var world = new ActivityWorld(deviceTime: At(utc));
+        DeviceInfo.TimeZoneOffset = _ => offsetMinutes;
+        var record = ActivityWorld.Model.SysUserClockon;
+        record.clockon1 = morningClaim switch
+        {
+            "today" => GameUtil.NowTime() - 60,
+            "yesterday" => GameUtil.NowTime() - 86400,
+            _ => 0,
+        };
+
+        var view = world.Open<ClockInView>();
+
+        Assert.Equal((page1, page2), (view.UI.state1.SelectedIndex, view.UI.state2.SelectedIndex));
+        Assert.Equal((page1 == ClockInView.Claimable, page2 == ClockInView.Claimable),
+            (view.UI.claimBtn1.IsShown, view.UI.claimBtn2.IsShown));
+        Assert.Equal(mark, MainCommon.Inst.ClockInAvaliable());
+        Assert.Equal(("10", "10", ClockInView.GoldText), (view.UI.diamondTxt1.Text, view.UI.diamondTxt2.Text, view.UI.goldTxt1.Text));
+    }
+
+    [Theory]
+    [InlineData("accepted", true)]
+    [InlineData("refused by the server", false)]
+    [InlineData("a transport failure", false)]
+    public void AClaimCreditsItsRewardsAndClaimsTheSlotOnlyOnceTheServerAcceptsIt(string outcome, bool claimed)
+    {
+        using var world = new ActivityWorld(deviceTime: At("09:00"));
+        var model = ActivityWorld.Model;
+        var (diamonds, coins) = (model.SysUser.diamond, Value(world.Corp.GoldIcon));
+        var fifteenMinutes = GoldOutData.Inst.OutSpeed() * (15 * 60);
+        var view = world.Open<ClockInView>();
+        var draws = new ScriptedRandom(15);
+        GameRandom.Shared = draws;
+
+        ActivityWorld.Root.TapNode(view.UI.claimBtn1);
+        world.Host.RunSeconds(0.3);
+        var popup = world.Manager.GetCurrentView<GainRewardView>()!;
+        Assert.Equal(["Range(10,16)=15"], draws.Draws);
+        Assert.Equal("150001,0,10,150002,0," + fifteenMinutes.Encode(), popup.ViewParam!.GetString("rewards"));
+        // Nothing is claimed or credited before the server has the claim.
+        Assert.Equal((ClockInView.Claimable, 0, diamonds), (view.UI.state1.SelectedIndex, model.SysUserClockon.clockon1, model.SysUser.diamond));
+
+        if (outcome.StartsWith("refused", StringComparison.Ordinal))
+            world.Gateway.Faults.AnswerServerError("clockOnNow", 7, "签到失败");
+        else if (outcome.StartsWith("a transport", StringComparison.Ordinal))
+            world.Gateway.Faults.FailWithHttp500("clockOnNow");
+        ActivityWorld.Root.TapNode(popup.UI.winPanel.GetChild("closeButton")!);
+        world.Settle(1);
+
+        var claim = Assert.Single(world.Sent("clockOnNow"));
+        Assert.Equal(("0", "0"), (claim["index"], claim["isDouble"]));
+        Assert.True(view.IsValid());
+        if (claimed)
+        {
+            Assert.Equal(ClockInView.Claimed, view.UI.state1.SelectedIndex);
+            Assert.InRange(model.SysUserClockon.clockon1, GameUtil.NowTime() - 5, GameUtil.NowTime());
+            Assert.Equal(diamonds + 10, model.SysUser.diamond);
+            Close(coins + Value(fifteenMinutes), world.Corp.GoldIcon);
+            Assert.Contains("top CLOCKIN False", world.Hall.Calls);
+            // The claimed page has no button, and a click that reached it claims nothing.
+            Assert.False(view.UI.claimBtn1.IsShown);
+            GameRandom.Shared = new ConstantRandom(12);
+            view.UI.claimBtn1.FireClick();
+            world.Host.RunSeconds(0.3);
+            Assert.Null(world.Manager.GetCurrentView<GainRewardView>());
+        }
+        else
+        {
+            Assert.Equal((ClockInView.Claimable, 0, diamonds), (view.UI.state1.SelectedIndex, model.SysUserClockon.clockon1, model.SysUser.diamond));
+            Close(coins, world.Corp.GoldIcon);
+            if (outcome.StartsWith("refused", StringComparison.Ordinal))
+                Assert.Equal("签到失败", CommonWorld.ToastText);
+        }
+    }
+}
