@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.UI.Display;
 using Engine.UI.Input;
 using Game.Core;
 using Game.Data.Server;
@@ -21,9 +22,6 @@ public sealed class PkHomeView : BaseView<UIPkHome>
 
     private int leftTimeSec;
     private bool roundOver;
-
-    /// <summary>Seconds until the round ends.</summary>
-    public int LeftTimeSec => leftTimeSec;
 
     private static SysUserPkInfo Info => GameData.Inst.SysUserPkInfo;
 
@@ -86,7 +84,7 @@ public sealed class PkHomeView : BaseView<UIPkHome>
     private void ShowOpponents() =>
         ListAnimation.Inst.DoListAnimation(UI.teamList, Info.pkList?.List.Count ?? 0, 50, null);
 
-    private static void RenderOpponent(int index, Engine.UI.Display.Node obj)
+    private static void RenderOpponent(int index, Node obj)
     {
         if (obj is not UIPkOpponentItem item)
             return;

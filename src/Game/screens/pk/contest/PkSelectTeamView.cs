@@ -41,9 +41,6 @@ public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
     /// <summary>The player is enrolled in the current round.</summary>
     public bool IsInThisRound { get; private set; }
 
-    /// <summary>Seconds until the round's fights start, while the countdown runs.</summary>
-    public int LeftTime => leftTime;
-
     private static SysUserPkInfo Info => GameData.Inst.SysUserPkInfo;
 
     protected override UIPkSelectTeam InitUI() => UIPkSelectTeam.CreateInstance();
