@@ -13,6 +13,7 @@ using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Managers;
 using Game.Screens.Activities.Tasks;
 using Game.Screens.Standins;
+using Game.Screens.Travel;
 using Game.UI;
 
 namespace Game.Screens.Main;
