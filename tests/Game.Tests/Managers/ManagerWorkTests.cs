@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Data;
 using Game.Rules;
 using Game.Screens.Activities.Managers;
-using Game.Screens.Main;
+using Game.Screens.Main.Assess;
 using Game.Tests.Common;
 using Game.UI;
 using static Game.Tests.Managers.ManagerWorld;

@@ -6,7 +6,7 @@ using Game.Data;
 using Game.Data.Server;
 using Game.Net;
 using Game.Rules;
-using Game.Screens.Main;
+using Game.Screens.Main.Assess;
 using Game.UI;
 using static Game.Data.Server.CfgManagerWorkList;
 using static Game.Data.Server.SysUserManagerList;
