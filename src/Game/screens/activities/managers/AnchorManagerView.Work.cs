@@ -105,7 +105,7 @@ public sealed partial class AnchorManagerView
                 var coins = new BigData(0);
                 foreach (var id in ids)
                     if (corp?.GetGirlData(id) is { } girl)
-                        coins += new BigData(buffValue * HourSeconds) * (girl.GoldOutSpeed / girl.CollectTime);
+                        coins += new BigData(buffValue) * HourSeconds * (girl.GoldOutSpeed / girl.CollectTime);
                 if (corp != null)
                 {
                     corp.GoldIcon += coins;
