@@ -46,8 +46,19 @@ public static class mainBinder
         ObjectFactory.Register<Activities.Mail.UIMailContent>(Activities.Mail.UIMailContent.URL);
 
         // Promotion.
+        ObjectFactory.Register<Promotion.UIAdvanceCom>(Promotion.UIAdvanceCom.URL);
+        ObjectFactory.Register<Promotion.UIPromotionBackground>(Promotion.UIPromotionBackground.URL);
+        ObjectFactory.Register<Promotion.UIPromotionUpTip>(Promotion.UIPromotionUpTip.URL);
+        ObjectFactory.Register<Promotion.UIChallenge>(Promotion.UIChallenge.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItem>(Promotion.UIChallengeItem.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItemHead>(Promotion.UIChallengeItemHead.URL);
+        ObjectFactory.Register<Promotion.UIAdvanceItem>(Promotion.UIAdvanceItem.URL);
+        Rules.CheckCommon.CreatePromotionUpTip = Promotion.UIPromotionUpTip.CreateInstance;
 
         // Assessment and operation result.
+        ObjectFactory.Register<Assess.UIAssessCom>(Assess.UIAssessCom.URL);
+        ObjectFactory.Register<Assess.UIAssessItem>(Assess.UIAssessItem.URL);
+        ObjectFactory.Register<Assess.UIOperateResult>(Assess.UIOperateResult.URL);
 
         // Buff shop and collection.
         ObjectFactory.Register<Shop.UIBuffShop>(Shop.UIBuffShop.URL);
@@ -56,6 +67,11 @@ public static class mainBinder
         ObjectFactory.Register<Collect.UIGiftItem>(Collect.UIGiftItem.URL);
 
         // Managers and interaction.
+        ObjectFactory.Register<Activities.Managers.UIAnchorManager>(Activities.Managers.UIAnchorManager.URL);
+        ObjectFactory.Register<Activities.Managers.UITabManager>(Activities.Managers.UITabManager.URL);
+        ObjectFactory.Register<Activities.Managers.UIManagerItem>(Activities.Managers.UIManagerItem.URL);
+        ObjectFactory.Register<Activities.Managers.UIManagerGirlItem>(Activities.Managers.UIManagerGirlItem.URL);
+        ObjectFactory.Register<Activities.Interact.UIInteract>(Activities.Interact.UIInteract.URL);
 
         // Titles, talents, profile, settings, debug.
 
