@@ -104,6 +104,23 @@ internal sealed class FightScreenWorld : IDisposable
         };
     }
 
+    /// <summary>A plan fight's parameters: an opponent with anchors 100006 to 100010 and these fans and faces.</summary>
+    public static Params PlanFight(string enemyFans, string enemyFaces = "0,0,0,0,0") => new()
+    {
+        ["isPlan"] = true,
+        ["enemyData"] = new MemPk
+        {
+            girls = "100006,100007,100008,100009,100010", follows = Five(enemyFans), talents = "0,0,0;0,0,0;0,0,0;0,0,0;0,0,0",
+            face = 3, name = "计划对手",
+        },
+        ["enemyFaces"] = enemyFaces,
+    };
+
+    /// <summary>The text of the toast on show, or "".</summary>
+    public static string Toast => GameTips.TextToastObject is { Visible: true } tip
+        ? tip.type.SelectedIndex == 0 ? tip.title.Text : tip.tipTxt.Text
+        : "";
+
     /// <summary>Opens the fight screen against the opponent and runs the frame that shows it.</summary>
     public PkMainView OpenContest(MemPk? enemy)
     {
