@@ -66,11 +66,11 @@ public sealed class FightPlaybackTests
 
     [Theory]
     // the enemy's talent levels (rows: more growth in rounds 2 and 4; silence in round 5), the talent that fires, the
-    // first round it fires in, the head and holder of the effect that follows and its scale
-    [InlineData("1,0,0", 1000061, 1, "right buff", -80)]
-    [InlineData("0,0,1", 1000063, 4, "left debuff", 100)]
+    // first round it fires in, its name, the head and holder of the effect that follows and its scale
+    [InlineData("1,0,0", 1000061, 1, "人气爆棚", "right buff", -80)]
+    [InlineData("0,0,1", 1000063, 4, "控场全开", "left debuff", 100)]
     public void AnEnemyTalentShowsItsMirroredSkillThenItsEffectAndAddsASecondToItsRound(string enemyTalents, int talent,
-        int round, string effect, int scaleX)
+        int round, string name, string effect, int scaleX)
     {
         using var world = new FightScreenWorld();
         var view = world.OpenContest(ContestSides("1000", EnemyGirls, "1000", enemyTalents: enemyTalents));
@@ -97,8 +97,7 @@ public sealed class FightPlaybackTests
         Assert.True(holder.Visible);
         var size = Math.Abs(scaleX);
         Assert.Equal(new Vector3(scaleX, size, size), Assert.IsType<SkeletonInstance>(holder.Hosted).LocalScale);
-        var name = CustomDataName(rounds[round].trigSkillIdList[0]);
-        Assert.Contains(view.UI.progress.Children.OfType<UIPkSkillMsg>(), l => l.Title.Contains(name, StringComparison.Ordinal));
+        Assert.Contains(view.UI.progress.Children.OfType<UIPkSkillMsg>(), l => l.Title == $"发动才艺  [color=#FFEBA9]{name}[/color]");
         world.RunUntilGameTime(at + 1.05);
         Assert.False(holder.Visible);
 
@@ -110,7 +109,4 @@ public sealed class FightPlaybackTests
         Assert.Equal("true", left.isBattleEnd.SelectedPage);
         Assert.Empty(world.Errors);
     }
-
-    private static string CustomDataName(int talent) =>
-        Game.Data.CustomData.Inst.GetCfgTalent(100006, talent)!.name;
 }

@@ -1,5 +1,6 @@
 using Engine.Timing;
 using Game.Data;
+using Game.Rules;
 using Game.Screens.Pk;
 using Game.Screens.Pk.Contest;
 using static Game.Tests.PkFight.FightScreenWorld;
@@ -96,7 +97,7 @@ public sealed class FightResultTests
         Assert.Equal(booked ? 1 : 0, TaskProgress.Inst.GetTaskProgress(TaskType.PK_OTHER));
         Assert.Equal(booked ? 1 : 0, StoreManager.Inst.PlanPkWinInGet());
         Assert.Equal(booked ? ["7"] : [], world.Sent("completePlan").Select(b => b["planId"]));
-        Assert.Equal(plan == "accepted", Game.Rules.MainCommon.Inst.PlanComplete().Contains(7));
+        Assert.Equal(plan == "accepted", MainCommon.Inst.PlanComplete().Contains(7));
         if (booked)
         {
             // The server's own entry (one challenge used, 30 points won), rank and opponents replace the old ones.
@@ -120,7 +121,7 @@ public sealed class FightResultTests
             // A plan the server did not accept is sent again at the next check.
             world.Gateway.Faults.Clear();
             PkMainView.CheckPlan();
-            Assert.True(world.Pump(() => Game.Rules.MainCommon.Inst.PlanComplete().Contains(7)), "plan not completed");
+            Assert.True(world.Pump(() => MainCommon.Inst.PlanComplete().Contains(7)), "plan not completed");
             Assert.Equal(2, world.Sent("completePlan").Count);
         }
     }

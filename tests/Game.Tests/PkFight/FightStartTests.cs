@@ -4,8 +4,8 @@ using Engine.Timing;
 using Engine.UI.Display;
 using Engine.UI.Timers;
 using Game.Screens.Pk;
-using Game.Screens.Pk.Contest;
 using Game.UI;
+using static Game.Data.Server.MemPkList;
 using static Game.Tests.PkFight.FightScreenWorld;
 using GameData = Game.Data.Data;
 
@@ -43,7 +43,7 @@ public sealed class FightStartTests
         }
         var param = plan ? PlanFight("800") : new Params();
         if (plan)
-            ((Game.Data.Server.MemPkList.MemPk)param["enemyData"]!).girls = "100006,100007,100008";
+            ((MemPk)param["enemyData"]!).girls = "100006,100007,100008";
         else if (enemy != null)
             param["enemyData"] = enemy;
 

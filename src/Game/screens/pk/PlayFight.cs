@@ -393,7 +393,7 @@ public sealed class PlayFight
                     PkMainView.ShowAnchor(icon, face, fans);
                     MarkResult(icon, won);
                 }
-                ScrollTo(icon, slots[Math.Min(k - 1, slots.Count - 1)].Y);
+                ScrollTo(icon, slots[k - 1].Y);
             }
             k++;
         }
@@ -434,8 +434,6 @@ public sealed class PlayFight
     // The two halves of the bar meet, and the fire burns, where the player's share ends.
     private void UpdateLights()
     {
-        if (view == null || !view.IsValid())
-            return;
         var progress = Progress;
         var share = progress.giftBar.Bar is Image bar ? bar.FillAmount : progress.giftBar.Ratio;
         progress.leftLight.Width = BarWidth * share;
