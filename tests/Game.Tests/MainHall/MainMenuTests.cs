@@ -10,8 +10,11 @@ using Game.Screens.Activities.ClockIn;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Offline;
 using Game.Screens.Activities.Tasks;
+using Game.Screens.Main.Shop;
 using Game.Screens.Main;
+using Game.Screens.Pk.Contest;
 using Game.Screens.Standins;
+using Game.Screens.Travel;
 using Game.UI;
 using GameData = Game.Data.Data;
 

@@ -111,7 +111,7 @@ public sealed class MainViewTests : IDisposable
         main.UI.giftBtn.FireClick();
         Assert.True(market.IsDisposed);
         Assert.Equal((int)BOTTOM_MENU.COLLECT, main.PanelIndex);
-        Assert.Single(main.UI.Children, c => c is UITabPlaceholder);
+        Assert.IsType<Game.Screens.Main.Collect.UIGiftCom>(main.PanelComponent);
         // The panel sits below the menus and the top bar.
         Assert.True(main.UI.GetChildIndex(main.PanelComponent!) < main.UI.GetChildIndex(main.UI.mainTop));
     }

@@ -33,7 +33,12 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Equal("_sans", UiFonts.DefaultFont);
         Assert.True(UiFonts.IsSimulatedBold("SansMedium"));
         // The six screen packages are not all shipped yet: each missing one is logged, none stops the start.
-        Assert.Contains(host.Logs.Of(LogLevel.Error), l => l.Contains("UI/travel", StringComparison.Ordinal));
+        Assert.All(host.Logs.Of(LogLevel.Error), l =>
+        {
+            var missing = System.Text.RegularExpressions.Regex.Match(l, "^UI package '(UI/[a-z]+)' not found$");
+            Assert.True(missing.Success, l);
+            Assert.Null(Assets.LoadText(missing.Groups[1].Value));
+        });
         var panel = Assert.Single(Stage.Instance.Children);
         Assert.Equal("Loading", panel.PackageItem!.Name);
 

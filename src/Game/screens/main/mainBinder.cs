@@ -46,10 +46,25 @@ public static class mainBinder
         ObjectFactory.Register<Activities.Mail.UIMailContent>(Activities.Mail.UIMailContent.URL);
 
         // Promotion.
+        ObjectFactory.Register<Promotion.UIAdvanceCom>(Promotion.UIAdvanceCom.URL);
+        ObjectFactory.Register<Promotion.UIPromotionBackground>(Promotion.UIPromotionBackground.URL);
+        ObjectFactory.Register<Promotion.UIPromotionUpTip>(Promotion.UIPromotionUpTip.URL);
+        ObjectFactory.Register<Promotion.UIChallenge>(Promotion.UIChallenge.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItem>(Promotion.UIChallengeItem.URL);
+        ObjectFactory.Register<Promotion.UIChallengeItemHead>(Promotion.UIChallengeItemHead.URL);
+        ObjectFactory.Register<Promotion.UIAdvanceItem>(Promotion.UIAdvanceItem.URL);
+        Rules.CheckCommon.CreatePromotionUpTip = Promotion.UIPromotionUpTip.CreateInstance;
 
         // Assessment and operation result.
+        ObjectFactory.Register<Assess.UIAssessCom>(Assess.UIAssessCom.URL);
+        ObjectFactory.Register<Assess.UIAssessItem>(Assess.UIAssessItem.URL);
+        ObjectFactory.Register<Assess.UIOperateResult>(Assess.UIOperateResult.URL);
 
         // Buff shop and collection.
+        ObjectFactory.Register<Shop.UIBuffShop>(Shop.UIBuffShop.URL);
+        ObjectFactory.Register<Shop.UIBuffShopItem>(Shop.UIBuffShopItem.URL);
+        ObjectFactory.Register<Collect.UIGiftCom>(Collect.UIGiftCom.URL);
+        ObjectFactory.Register<Collect.UIGiftItem>(Collect.UIGiftItem.URL);
 
         // Managers and interaction.
 
