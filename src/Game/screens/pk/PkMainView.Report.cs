@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine.Hosting;
 using Engine.Logging;
 using Game.Core;
 using Game.Data;
@@ -15,14 +14,6 @@ namespace Game.Screens.Pk;
 // The contest result: reported once, booked on the server's answer, and the plans that count PK wins.
 public sealed partial class PkMainView
 {
-    /// <summary>The plan goal kind "PK fights won".</summary>
-    public const int PkWinPlanType = 16;
-
-    // The PK-win plan whose completion waits for the server's answer; 0 when none.
-    private static int planSending;
-
-    static PkMainView() => Runtime.RegisterReset(static () => planSending = 0);
-
     /// <summary>
     /// Sends the contest result once per screen. Only the server's acceptance books it: the contest records from the
     /// reply, the PK counter, the daily task, the collection unlocks and, for a win, the PK-win plans; the result
@@ -38,34 +29,10 @@ public sealed partial class PkMainView
     }
 
     /// <summary>
-    /// Reports each PK-win plan whose target the wins reach and that is not completed yet, one request at a time; a
-    /// plan counts as completed once the server accepted it, so a refused or failed one is sent again at the next
-    /// check. The plan mark follows.
+    /// Completes the plans that count PK wins and that the wins reach, with the contest's other plans: one request
+    /// at a time, each plan completed once the server accepted it and sent again at the next check otherwise.
     /// </summary>
-    public static void CheckPlan()
-    {
-        if (planSending != 0)
-            return;
-        var wins = StoreManager.Inst.PlanPkWinInGet();
-        var completed = MainCommon.Inst.PlanComplete();
-        var next = GameData.Inst.CfgPlanList.List
-            .FirstOrDefault(row => row.type == PkWinPlanType && row.targetValue <= wins && !completed.Contains(row.id));
-        if (next == null)
-        {
-            PlanMark();
-            return;
-        }
-        var planId = next.id;
-        planSending = planId;
-        HttpManager.Inst.AddHttpClient(Handler.User, Method.completePlan, new CompletePlanProto { planId = planId },
-            _ =>
-            {
-                planSending = 0;
-                MainCommon.Inst.PlanCompleteAdd(planId);
-                CheckPlan();
-            },
-            (_, _) => PlanNotCompleted(), (_, _) => PlanNotCompleted());
-    }
+    public static void CheckPlan() => ContestPlans.Check();
 
     // The server booked the fight. The records and counters follow even when the screen has closed meanwhile;
     // the sound and the popup only while it is open.
@@ -93,7 +60,7 @@ public sealed partial class PkMainView
             UI.showStopPanel.SelectedPage = FalseName;
             MusicUtils.PlaySound(isWin ? "pk-win" : "pk-fail", 1);
         }
-        if (isWin && MainCommon.Inst.PlanNowCfg() is { type: PkWinPlanType })
+        if (isWin && MainCommon.Inst.PlanNowCfg() is { type: ContestPlans.WinPlanType })
         {
             StoreManager.Inst.PlanPkWinInSet();
             CheckPlan();
@@ -119,13 +86,4 @@ public sealed partial class PkMainView
             Log.Error($"PK result: \"{key}\" not read: {e.Message}");
         }
     }
-
-    private static void PlanNotCompleted()
-    {
-        planSending = 0;
-        PlanMark();
-    }
-
-    private static void PlanMark() =>
-        MainCommon.MainHall()?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
 }
