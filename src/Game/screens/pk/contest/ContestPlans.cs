@@ -9,9 +9,9 @@ namespace Game.Screens.Pk.Contest;
 
 /// <summary>
 /// The plans the contest reaches: contest fights won (the count "PlanPkWinIn"), contest rounds entered (the enrolment
-/// count "PlanPkIn") and a final rank at or above the plan's. Each plan reached is reported with completePlan, one request at a time, and counts as completed
-/// only once the server accepted it; a refused, failed or dropped report is sent again at the next check. The best
-/// final rank of the process is kept for those retries. Main thread only.
+/// count "PlanPkIn") and a final rank at or above the plan's. Each plan reached is reported with completePlan, one
+/// request at a time, and counts as completed only once the server accepted it; a refused, failed or dropped report is
+/// sent again at the next check. The best final rank of the process is kept for those retries. Main thread only.
 /// </summary>
 public static class ContestPlans
 {
