@@ -9,6 +9,7 @@ using Game.Rules;
 using Game.Screens.Activities.ClockIn;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Offline;
+using Game.Screens.Activities.Plans;
 using Game.Screens.Activities.Tasks;
 using Game.Screens.Main.Shop;
 using Game.Screens.Main;
