@@ -5,5 +5,5 @@ namespace Game.Screens.Pk;
 
 public sealed class PkMainView : StandinView
 {
-    public override string Title => "PK";
+    public override string Title => "PK对战";
 }
