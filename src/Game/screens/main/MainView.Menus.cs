@@ -11,6 +11,7 @@ using Game.Screens.Activities.ClockIn;
 using Game.Screens.Activities.Interact;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Managers;
+using Game.Screens.Activities.Plans;
 using Game.Screens.Activities.Tasks;
 using Game.Screens.Standins;
 using Game.Screens.Travel;

@@ -60,6 +60,9 @@ public static class mainBinder
         ObjectFactory.Register<Assess.UIAssessItem>(Assess.UIAssessItem.URL);
         ObjectFactory.Register<Assess.UIOperateResult>(Assess.UIOperateResult.URL);
 
+        // Plans.
+        ObjectFactory.Register<Activities.Plans.UIPlan>(Activities.Plans.UIPlan.URL);
+
         // Buff shop and collection.
         ObjectFactory.Register<Shop.UIBuffShop>(Shop.UIBuffShop.URL);
         ObjectFactory.Register<Shop.UIBuffShopItem>(Shop.UIBuffShopItem.URL);
