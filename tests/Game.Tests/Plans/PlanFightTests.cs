@@ -9,10 +9,20 @@ namespace Game.Tests.Plans;
 
 public sealed class PlanFightTests
 {
-    // The fans plan of the gateway, its target lowered to the company's fans.
-    private static PlansWorld FansPlanReady(Action<JsonObject>? edit = null)
+    // The fans plan of the gateway, its target lowered to the company's fans; with an outcome, its opponent has no fans
+    // (the company wins) or far too many (it loses).
+    private static PlansWorld FansPlanReady(Action<JsonObject>? edit = null, bool? won = null)
     {
-        var world = new PlansWorld(plan: 5, edit: edit);
+        var world = new PlansWorld(plan: 5, edit: reply =>
+        {
+            if (won is { } win)
+            {
+                var fans = win ? "0,0,0,0,0" : "999999999,999999999,999999999,999999999,999999999";
+                PlansWorld.ReplyRow(reply, 5)["pkData"] = "1,2,3,4,5|100001,100002,100003,100004,100005|" + fans
+                    + "|0,0,0;0,0,0;0,0,0;0,0,0;0,0,0|3|隔壁公司的小王";
+            }
+            edit?.Invoke(reply);
+        });
         PlansWorld.Row(5).targetValue = (int)MainCommon.Inst.GetAllFollow();
         return world;
     }
@@ -23,7 +33,7 @@ public sealed class PlanFightTests
         world.Frames(1);
     }
 
-    // The tap, the talk before the fight, the fight screen, and its closing.
+    // The tap, the talk before the fight, the fight screen, and its closing (which tells the plan the fight's result).
     private static void Fight(PlansWorld world, PlanView view)
     {
         Tap(world, view);
@@ -62,12 +72,11 @@ public sealed class PlanFightTests
     [InlineData(false)]
     public void AWonFightCompletesThePlanOnceTheServerAcceptsItAndALostOnePlaysItsTalk(bool won)
     {
-        using var world = FansPlanReady();
+        using var world = FansPlanReady(won: won);
         world.OpenMain();
         var view = world.OpenPlan();
         Fight(world, view);
 
-        view.AfterFight(won);
         Assert.DoesNotContain(5, MainCommon.Inst.PlanComplete());
         world.Frames(1);
 
@@ -99,14 +108,13 @@ public sealed class PlanFightTests
             var row = PlansWorld.ReplyRow(reply, 5);
             row["pkPreTalk"] = " ";
             row["pkLoseTalk"] = "";
-        });
+        }, won: false);
         var view = world.OpenPlan();
 
         Tap(world, view);
         world.Frames(1);
         Assert.IsType<PkMainView>(PlansWorld.Top);
         PlansWorld.ScreenManager.CloseCurrent();
-        view.AfterFight(false);
         world.Frames(2);
 
         Assert.Same(view, PlansWorld.Top);
@@ -118,7 +126,7 @@ public sealed class PlanFightTests
     [InlineData("a transport failure")]
     public void AWinTheServerDidNotAcceptIsReportedAgainAtTheNextTapNotFoughtAgain(string failure)
     {
-        using var world = FansPlanReady();
+        using var world = FansPlanReady(won: true);
         if (failure == "a server error")
             world.Gateway.Faults.AnswerServerError("completePlan", 9, "请稍后再试");
         else
@@ -126,7 +134,6 @@ public sealed class PlanFightTests
         var view = world.OpenPlan();
         Fight(world, view);
 
-        view.AfterFight(true);
         world.Until(() => world.Sent("completePlan").Count == 1, "the report of the win");
         if (failure == "a server error")
         {

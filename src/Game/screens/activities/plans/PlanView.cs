@@ -23,7 +23,7 @@ namespace Game.Screens.Activities.Plans;
 /// (after its talk). A won plan fight completes the plan once the server accepts it; until then the next tap reports
 /// the win again instead of fighting again. With no plan left every screen closes and the plan button goes away.
 /// </summary>
-public sealed class PlanView : BaseView<UIPlan>
+public sealed class PlanView : BaseView<UIPlan>, IPlanView
 {
     public const int RecruitPlanType = 14;
     public const int AssessPlanType = 15;
