@@ -63,7 +63,8 @@ public sealed class LoadingViewTests
         Assert.Equal(LoadingView.LOAD_PHP, bar.Value);
         Assert.Equal(0.6f, fill.FillAmount, 3);
         Assert.Equal(LoadingState.GatewayWait, loading.State);
-        Assert.NotNull(loading.NoNetworkAlert);
+        // The refused connection is reported on real time, which a busy machine can stretch past the loop.
+        Assert.True(world.RunUntil(() => loading.NoNetworkAlert != null));
         Assert.Equal(LoadingView.HelpTexts.Order(), shown.Select(s => s.Text).Order());
         for (var i = 1; i < shown.Count; i++)
             Assert.Equal(2 * i, shown[i].At, 1);

@@ -14,6 +14,7 @@ using Game.Screens.Activities.Tasks;
 using Game.Screens.Activities.Titles;
 using Game.Screens.Main.Shop;
 using Game.Screens.Main;
+using Game.Screens.Pk.Contest;
 using Game.Screens.Standins;
 using Game.Screens.Travel;
 using Game.UI;

@@ -7,8 +7,6 @@ namespace Game.Screens.Main;
 // The tab panels: which class each tab loads, and the refreshes the rules forward to the loaded panel.
 public sealed partial class MainView
 {
-    private static readonly string[] TabTitles = ["主播", "营销", "晋升", "考核", "收藏"];
-
     // Creates the selected tab's panel at the panel area's size.
     private static Panel CreateTabPanel(int tab, float width, float height)
     {
@@ -27,12 +25,16 @@ public sealed partial class MainView
                 var promotion = Promotion.UIAdvanceCom.CreateInstance();
                 promotion.SetSize(width, height);
                 return promotion;
+            case BOTTOM_MENU.ASSESS:
+                var assess = Assess.UIAssessCom.CreateInstance();
+                assess.SetSize(width, height);
+                return assess;
             case BOTTOM_MENU.COLLECT:
                 var collect = Collect.UIGiftCom.CreateInstance();
                 collect.SetSize(width, height);
                 return collect;
             default:
-                return UITabPlaceholder.Create(tab, TabTitles[tab], width, height);
+                throw new ArgumentOutOfRangeException(nameof(tab), tab, "no such tab");
         }
     }
 
@@ -49,6 +51,9 @@ public sealed partial class MainView
                 break;
             case Promotion.UIAdvanceCom promotion:
                 promotion.Init();
+                break;
+            case Assess.UIAssessCom assess:
+                assess.Init();
                 break;
             case Collect.UIGiftCom collect:
                 collect.Init();
@@ -70,6 +75,8 @@ public sealed partial class MainView
 
     public void RefreshAssessOutSpeed()
     {
+        if (panelIndex == (int)BOTTOM_MENU.ASSESS && panelComponent is Assess.UIAssessCom assess)
+            assess.RefreshOutSpeed();
     }
 
     public void RefreshMarkets()

@@ -56,6 +56,9 @@ public static class mainBinder
         Rules.CheckCommon.CreatePromotionUpTip = Promotion.UIPromotionUpTip.CreateInstance;
 
         // Assessment and operation result.
+        ObjectFactory.Register<Assess.UIAssessCom>(Assess.UIAssessCom.URL);
+        ObjectFactory.Register<Assess.UIAssessItem>(Assess.UIAssessItem.URL);
+        ObjectFactory.Register<Assess.UIOperateResult>(Assess.UIOperateResult.URL);
 
         // Buff shop and collection.
         ObjectFactory.Register<Shop.UIBuffShop>(Shop.UIBuffShop.URL);
