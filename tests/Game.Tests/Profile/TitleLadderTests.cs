@@ -73,6 +73,9 @@ public sealed class TitleLadderTests
         var stages = Stages(view);
         var (done, next, locked) = (stages[0], stages[1], stages[2]);
         var folded = done.Height;
+        // Title 4 reaches plan 4, reported at the opening; the list opens scrolled to the next title's stage.
+        world.Settle(1);
+        view.UI.titleList.ScrollPane!.ScrollTop();
 
         Assert.True(ProfileWorld.Root.TapNode(done.clickArea));
         Assert.True(done.IsExtend);
