@@ -67,6 +67,11 @@ public static class mainBinder
         ObjectFactory.Register<Collect.UIGiftItem>(Collect.UIGiftItem.URL);
 
         // Managers and interaction.
+        ObjectFactory.Register<Activities.Managers.UIAnchorManager>(Activities.Managers.UIAnchorManager.URL);
+        ObjectFactory.Register<Activities.Managers.UITabManager>(Activities.Managers.UITabManager.URL);
+        ObjectFactory.Register<Activities.Managers.UIManagerItem>(Activities.Managers.UIManagerItem.URL);
+        ObjectFactory.Register<Activities.Managers.UIManagerGirlItem>(Activities.Managers.UIManagerGirlItem.URL);
+        ObjectFactory.Register<Activities.Interact.UIInteract>(Activities.Interact.UIInteract.URL);
 
         // Titles, talents, profile, settings, debug.
         ObjectFactory.Register<Activities.Titles.UIUserTitle>(Activities.Titles.UIUserTitle.URL);
