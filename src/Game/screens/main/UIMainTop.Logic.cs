@@ -5,8 +5,9 @@ using Game.Data;
 using Game.Guide;
 using Game.Rules;
 using Game.Screens.Main.Anchors;
+using Game.Screens.Activities.Profile;
+using Game.Screens.Activities.Titles;
 using Game.Screens.Main.Shop;
-using Game.Screens.Standins;
 using Game.UI;
 using GameData = Game.Data.Data;
 

@@ -77,6 +77,13 @@ public static class mainBinder
         ObjectFactory.Register<Activities.Interact.UIInteract>(Activities.Interact.UIInteract.URL);
 
         // Titles, talents, profile, settings, debug.
+        ObjectFactory.Register<Activities.Titles.UIUserTitle>(Activities.Titles.UIUserTitle.URL);
+        ObjectFactory.Register<Activities.Titles.UITitleItem>(Activities.Titles.UITitleItem.URL);
+        ObjectFactory.Register<Activities.Titles.UITitleSubItem>(Activities.Titles.UITitleSubItem.URL);
+        ObjectFactory.Register<Activities.Titles.UIUserTitleNews>(Activities.Titles.UIUserTitleNews.URL);
+        ObjectFactory.Register<Activities.Profile.UIUserInfo>(Activities.Profile.UIUserInfo.URL);
+        ObjectFactory.Register<Activities.Profile.UIChangeName>(Activities.Profile.UIChangeName.URL);
+        ObjectFactory.Register<Activities.Settings.UISetting>(Activities.Settings.UISetting.URL);
 
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
