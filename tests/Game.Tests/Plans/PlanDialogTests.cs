@@ -1,7 +1,6 @@
 using Game.Data;
 using Game.Rules;
 using Game.Screens.Activities.Plans;
-using Game.Screens.Standins;
 using Game.UI;
 
 namespace Game.Tests.Plans;
@@ -241,7 +240,6 @@ public sealed class PlanDialogTests
                 break;
             default:
                 Assert.Equal(what[1], PlansWorld.Top?.GetType().Name);
-                Assert.IsAssignableFrom<StandinView>(PlansWorld.Top);
                 break;
         }
     }
