@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.UI.Input;
 using Game.Core;
 using Game.Data;
 using Game.Net;
