@@ -155,10 +155,12 @@ internal static class Pk
 
     private static JsonObject RoundRecord(Call call, int round)
     {
+        // Enrolment opens with the round; the fights start once its enrolment time is over.
         var start = FirstRoundStart + (round - 1) * RoundSeconds(call);
+        var fights = start + Math.Clamp(call.Data.Rule("pkEnrollSeconds"), 0, RoundSeconds(call) - 3600);
         return new JsonObject
         {
-            ["round"] = round, ["startTime"] = start, ["endTime"] = start + RoundSeconds(call), ["status"] = 1, ["id"] = round,
+            ["round"] = round, ["startTime"] = fights, ["endTime"] = start + RoundSeconds(call), ["status"] = 1, ["id"] = round,
         };
     }
 

@@ -4,7 +4,7 @@ using Engine.Device;
 using Game.Core;
 using Game.Data.Server;
 using Game.Net;
-using Game.Screens.Standins;
+using Game.Screens.Pk.Contest;
 using Game.Tests.Net;
 using Game.UI;
 using LocalGateway;

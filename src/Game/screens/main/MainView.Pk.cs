@@ -3,7 +3,7 @@ using Engine.Logging;
 using Game.Core;
 using Game.Data.Server;
 using Game.Net;
-using Game.Screens.Standins;
+using Game.Screens.Pk.Contest;
 using Game.UI;
 
 namespace Game.Screens.Main;

@@ -8,7 +8,7 @@ using Game.Guide;
 using Game.Net;
 using Game.Rules;
 using Game.Screens.Activities.Offline;
-using Game.Screens.Standins;
+using Game.Screens.Pk.Contest;
 using Game.UI;
 
 namespace Game.Screens.Main;
