@@ -7,6 +7,7 @@ using Game.Data.Server;
 using Game.Guide;
 using Game.Rules;
 using Game.Screens.Activities.ClockIn;
+using Game.Screens.Activities.Debug;
 using Game.Screens.Activities.Interact;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Managers;

@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Guide;
 using Game.Rules;
 using Game.Screens.Activities.ClockIn;
+using Game.Screens.Activities.Debug;
 using Game.Screens.Activities.Interact;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Managers;
