@@ -19,7 +19,6 @@ using Game.Screens.Activities.Titles;
 using Game.Screens.Main.Shop;
 using Game.Screens.Main;
 using Game.Screens.Pk.Contest;
-using Game.Screens.Standins;
 using Game.Screens.Travel;
 using Game.UI;
 using GameData = Game.Data.Data;
@@ -138,9 +137,7 @@ public sealed class MainMenuTests : IDisposable
         world.Frames(1);
 
         Assert.Equal(screen, TopView());
-        if (UIManager.Inst!.GetCurrentView<IView>() is StandinView standin)
-            Assert.Contains(standin.Title, standin.UI.winPanel.Title, StringComparison.Ordinal);
-        UIManager.Inst.CloseCurrent();
+        UIManager.Inst!.CloseCurrent();
         Assert.Null(TopView());
     }
 

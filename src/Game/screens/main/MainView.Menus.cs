@@ -14,7 +14,6 @@ using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Managers;
 using Game.Screens.Activities.Plans;
 using Game.Screens.Activities.Tasks;
-using Game.Screens.Standins;
 using Game.Screens.Travel;
 using Game.UI;
 
