@@ -56,8 +56,9 @@ public static class SkeletonDrawer
             case SkeletonShape.Fall: Arrows(f, 1); break;
             default: Glow(f); break;
         }
-        if (!s.IsComplete)
-            Label(f, s.CurrentAnimation, look.Shape == SkeletonShape.Figure ? f.Y + 4 : f.Y + f.H / 2 + 4, holderScale);
+        // A figure names the animation it plays; effects speak for themselves.
+        if (look.Shape == SkeletonShape.Figure && !s.IsComplete)
+            Label(f, s.CurrentAnimation, f.Y + 4, holderScale);
     }
 
     internal static Color ToColor(uint rgba) =>

@@ -225,6 +225,9 @@ public sealed class TravelBoardTests
             world.Pump(() => world.Sent("getTravelReward").Count == 1, "the roll reaches the gateway");
         if (failure == "refused")
             world.Pump(() => ToastText == "团建次数不足", because);
+        // The failure comes back on real time, which a busy machine can stretch.
+        if (failure != "dropped")
+            world.Pump(() => !board.IsAskingRoll, because);
         world.Seconds(3);
 
         Assert.Equal((false, false, false), (board.IsRolling, board.IsMoving, board.IsGeting));

@@ -60,6 +60,9 @@ public static class mainBinder
         ObjectFactory.Register<Assess.UIAssessItem>(Assess.UIAssessItem.URL);
         ObjectFactory.Register<Assess.UIOperateResult>(Assess.UIOperateResult.URL);
 
+        // Plans.
+        ObjectFactory.Register<Activities.Plans.UIPlan>(Activities.Plans.UIPlan.URL);
+
         // Buff shop and collection.
         ObjectFactory.Register<Shop.UIBuffShop>(Shop.UIBuffShop.URL);
         ObjectFactory.Register<Shop.UIBuffShopItem>(Shop.UIBuffShopItem.URL);
@@ -67,6 +70,11 @@ public static class mainBinder
         ObjectFactory.Register<Collect.UIGiftItem>(Collect.UIGiftItem.URL);
 
         // Managers and interaction.
+        ObjectFactory.Register<Activities.Managers.UIAnchorManager>(Activities.Managers.UIAnchorManager.URL);
+        ObjectFactory.Register<Activities.Managers.UITabManager>(Activities.Managers.UITabManager.URL);
+        ObjectFactory.Register<Activities.Managers.UIManagerItem>(Activities.Managers.UIManagerItem.URL);
+        ObjectFactory.Register<Activities.Managers.UIManagerGirlItem>(Activities.Managers.UIManagerGirlItem.URL);
+        ObjectFactory.Register<Activities.Interact.UIInteract>(Activities.Interact.UIInteract.URL);
 
         // Titles, talents, profile, settings, debug.
 

@@ -85,6 +85,9 @@ public sealed partial class TravelView : BaseView<UITravel>
 
     public bool IsGeting => isGeting;
 
+    /// <summary>A roll waits for the server's answer.</summary>
+    public bool IsAskingRoll => isAskingRoll;
+
     /// <summary>The board's item of a city index 0..32.</summary>
     public UITravelItem CityItem(int city) => travelItemDic[TravelRing.Mod(city)];
 

@@ -206,8 +206,7 @@ public partial class UIGirlItem
             recruitBtn.Visible = !byVideo;
             button = recruitBtn;
         }
-        if (!button.Visible)
-            return;
+        // A recruit button hidden behind the video unlock keeps its state too: the tutorial passes taps on to it.
         var grayed = coins < upgradeNeedSum;
         button.Grayed = grayed;
         button.SoundVolume = grayed ? 0f : 1f;

@@ -8,13 +8,16 @@ using GameData = Game.Data.Data;
 namespace Game.Screens.Pk.Contest;
 
 /// <summary>
-/// The plans the contest reaches: contest rounds entered (the enrolment count "PlanPkIn") and a final rank at or
-/// above the plan's. Each plan reached is reported with completePlan, one request at a time, and counts as completed
-/// only once the server accepted it; a refused, failed or dropped report is sent again at the next check. The best
-/// final rank of the process is kept for those retries. Main thread only.
+/// The plans the contest reaches: contest fights won (the count "PlanPkWinIn"), contest rounds entered (the enrolment
+/// count "PlanPkIn") and a final rank at or above the plan's. Each plan reached is reported with completePlan, one
+/// request at a time, and counts as completed only once the server accepted it; a refused, failed or dropped report is
+/// sent again at the next check. The best final rank of the process is kept for those retries. Main thread only.
 /// </summary>
 public static class ContestPlans
 {
+    /// <summary>The plan goal kind "contest fights won".</summary>
+    public const int WinPlanType = 16;
+
     /// <summary>The plan goal kind "contest rounds entered".</summary>
     public const int EnrolPlanType = 18;
 
@@ -58,16 +61,18 @@ public static class ContestPlans
 
     private static int NextReached()
     {
+        var wins = StoreManager.Inst.PlanPkWinInGet();
         var enrolments = StoreManager.Inst.PlanPkInGet();
         var completed = MainCommon.Inst.PlanComplete();
         foreach (var row in GameData.Inst.CfgPlanList.List)
-            if (!completed.Contains(row.id) && Reached(row, enrolments))
+            if (!completed.Contains(row.id) && Reached(row, wins, enrolments))
                 return row.id;
         return 0;
     }
 
-    private static bool Reached(CfgPlan row, int enrolments) => row.type switch
+    private static bool Reached(CfgPlan row, int wins, int enrolments) => row.type switch
     {
+        WinPlanType => row.targetValue <= wins,
         EnrolPlanType => row.targetValue <= enrolments,
         FinalRankPlanType => row.targetValue >= bestFinalRank,
         _ => false,
