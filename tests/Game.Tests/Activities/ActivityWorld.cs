@@ -1,19 +1,14 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Engine.Device;
 using Engine.Hosting;
 using Engine.UI.Display;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
-using Game.Net;
 using Game.Rules;
-using Game.Tests.Ads;
-using Game.Tests.Net;
 using Game.Tests.Production;
 using Game.Tests.Rules;
+using Game.Tests.Worlds;
 using Game.UI;
-using LocalGateway;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.Activities;
@@ -24,39 +19,25 @@ namespace Game.Tests.Activities;
 /// 100002 at 3: clock-in and tasks are open, the company earns). The screen manager is up, the desktop ad networks
 /// load in 1 s, and the main hall is a recorder of red marks. The device's zone is UTC.
 /// </summary>
-internal sealed class ActivityWorld : IDisposable
+internal sealed class ActivityWorld : GatewayWorld
 {
     private const string Passport = "8a41c7d2-5e06-4b9f-a3d1-0123456789cd";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "activities-" + Guid.NewGuid().ToString("N"));
-
     public ActivityWorld(string closedWays = "", DateTime? deviceTime = null)
+        : base("activities", new DeviceClock())
     {
         if (deviceTime != null)
             Host.Clock.UtcNow = deviceTime.Value;
         DeviceInfo.TimeZoneOffset = _ => 0;
-        Constants.Settings = new GameSettings { RewardAdSlots = [AdsWorld.Code1, AdsWorld.Code2] };
-        AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
-        AdsPlatform.CurrentActivity = () => new DesktopGdtActivity(1f);
-        Gateway = GatewayServer.Start(0, folder, new GatewayOptions { Clock = new DeviceClock() });
-        HttpManager.Session = Session;
+        DesktopAds.Install();
         GameSystem.Inst.AddManager<UIManager>();
         Manager = UIManager.Inst!;
-        var login = JsonNode.Parse(GatewayCalls.LogIn(Host, HeadlessHost.FrameSeconds, Session, Gateway, Passport).GetRawText())!
-            .AsObject();
-        login["adsClosedWay"] = closedWays;
-        Corp = LoginEntities.Build(JsonDocument.Parse(login.ToJsonString()).RootElement.Clone());
+        Corp = LoginEntities.Build(LogIn(Passport, HeadlessHost.FrameSeconds, login => login["adsClosedWay"] = closedWays));
         Corp.GetGirlData(100001)!.Level = 5;
         Corp.GetGirlData(100002)!.Level = 3;
         MainCommon.MainHall = () => Hall;
         Gateway.ClearRequests();
     }
-
-    public HeadlessHost Host { get; } = new();
-
-    public GatewayServer Gateway { get; }
-
-    public FakeSession Session { get; } = new();
 
     public UIManager Manager { get; }
 
@@ -77,18 +58,12 @@ internal sealed class ActivityWorld : IDisposable
         return view;
     }
 
-    /// <summary>Steps frames in real time until the condition holds (the gateway answers on the client's worker).</summary>
+    /// <summary>Runs a frame, then frames in real time until the condition holds (the gateway answers on the
+    /// client's worker).</summary>
     public bool Pump(Func<bool> done, double seconds = 10)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            Host.Step(HeadlessHost.FrameSeconds);
-            if (done())
-                return true;
-            Thread.Sleep(2);
-        }
-        return done();
+        Host.Step(HeadlessHost.FrameSeconds);
+        return Host.PumpUntil(done, seconds);
     }
 
     /// <summary>Pumps until no request is pending and the gateway has answered the given number of them.</summary>
@@ -104,27 +79,5 @@ internal sealed class ActivityWorld : IDisposable
         Gateway.Requests.Where(r => r.Method == method).Select(r => r.Body).ToList();
 
     /// <summary>Runs until the first video is ready.</summary>
-    public void LoadVideo()
-    {
-        AdsManager.Inst.LoadFirstAd();
-        Assert.True(Host.RunUntil(() => AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Offline), 5));
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Gateway.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private sealed class DeviceClock : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DeviceInfo.UtcNow;
-    }
+    public void LoadVideo() => DesktopAds.LoadVideo(Host, RewardAdsTypeId.Offline);
 }

@@ -7,6 +7,7 @@ using Game.Data;
 using Game.Net;
 using Game.Tests.Data.Model;
 using Game.Tests.Net;
+using Game.Tests.Worlds;
 
 namespace Game.Tests.Ads;
 
@@ -24,12 +25,10 @@ internal sealed class AdsWorld : IDisposable
 
     public AdsWorld(int? adsType = 0, string closedWays = "")
     {
-        Constants.Settings = new GameSettings { RewardAdSlots = [Code1, Code2] };
+        DesktopAds.Install();
         Sounds.Backend = Audio;
         AdsPlatform.Presenter = Presenter;
         AdsPlatform.CreateRalMain = () => Ral;
-        AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
-        AdsPlatform.CurrentActivity = () => new DesktopGdtActivity(1f);
         AdsPlatform.AlertToast = Toasts.Add;
         SampleLogin.Build(n =>
         {

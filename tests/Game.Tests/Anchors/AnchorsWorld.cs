@@ -10,6 +10,7 @@ using Game.Screens.Main.Anchors;
 using Game.Tests.Ads;
 using Game.Tests.Data.Model;
 using Game.Tests.Net;
+using Game.Tests.Worlds;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -64,9 +65,7 @@ internal sealed class AnchorsWorld : IDisposable
     /// <summary>Creates the main screen and hands it to the screen manager.</summary>
     public UIAnchorsCom Open()
     {
-        Main = new MainView();
-        Main.Init(null);
-        UIManager.Inst!.SetMainView(Main);
+        Main = MainScreen.Open();
         Frames(1);
         return Panel;
     }
@@ -82,27 +81,13 @@ internal sealed class AnchorsWorld : IDisposable
         return Panel;
     }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Host.Step(Frame);
-    }
+    public void Frames(int count) => Host.RunFrames(count, Frame);
 
-    public void Seconds(float seconds) => Frames((int)Math.Ceiling(seconds / Frame));
+    public void Seconds(float seconds) => Host.RunSeconds(seconds, Frame);
 
     /// <summary>Frames, with real time for the loopback server between them, until the condition holds.</summary>
-    public bool FramesUntil(Func<bool> condition, int maxMilliseconds = 10000)
-    {
-        var until = Environment.TickCount64 + maxMilliseconds;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > until)
-                return false;
-            Host.Step(Frame);
-            Thread.Sleep(2);
-        }
-        return true;
-    }
+    public bool FramesUntil(Func<bool> condition, int maxMilliseconds = 10000) =>
+        Host.PumpUntil(condition, maxMilliseconds / 1000.0, Frame);
 
     /// <summary>The requests of a method the server received so far.</summary>
     public List<string> Bodies(string method) => Server.Requests

@@ -11,6 +11,7 @@ using Game.Tests.Common;
 using Game.Tests.Net;
 using Game.UI;
 using static Game.Tests.Assessment.AssessWorld;
+using static Game.Tests.Worlds.NewAccountWorld;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.Assessment;

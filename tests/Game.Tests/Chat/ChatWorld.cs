@@ -14,6 +14,7 @@ using Game.Tests.Data.Model;
 using Game.Tests.Net;
 using Game.Tests.Production;
 using Game.Tests.Rules;
+using Game.Tests.Worlds;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -86,9 +87,7 @@ internal sealed class ChatWorld : IDisposable
     public ChatWorld(string closedWays = "", Action<JsonObject>? edit = null)
     {
         server = new LoopbackServer();
-        Constants.Settings = new GameSettings { RewardAdSlots = [AdsWorld.Code1, AdsWorld.Code2] };
-        AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
-        AdsPlatform.CurrentActivity = () => new DesktopGdtActivity(1f);
+        DesktopAds.Install();
         HttpManager.Observer = new FakeScreens();
         HttpManager.Session = new FakeSession { LoggedIn = true, Uid = 10086, ServerUrl = server.Url };
         GameRandom.Shared = new ConstantRandom(100);
@@ -131,13 +130,9 @@ internal sealed class ChatWorld : IDisposable
     /// <summary>The texts of the reward toasts waiting or showing, in order.</summary>
     public static List<string> RewardToasts => GameTips.RewardTipsQueue.Select(t => t.Title).ToList();
 
-    public void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-            Host.Step(Frame);
-    }
+    public void Frames(int count = 1) => Host.RunFrames(count, Frame);
 
-    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / Frame - 1e-6));
+    public void Seconds(double seconds) => Host.RunSeconds(seconds, Frame);
 
     /// <summary>Opens a screen and runs the frame that shows it.</summary>
     public T Open<T>(Params? param = null)
@@ -166,21 +161,10 @@ internal sealed class ChatWorld : IDisposable
     }
 
     /// <summary>A player's tap on the middle of the object; fails when something else lies there.</summary>
-    public static void Tap(Node node)
-    {
-        Assert.True(node.IsShown, $"{node.Name} is not shown");
-        var r = node.RootBounds;
-        var (x, y) = (r.X + r.Width / 2, r.Y + r.Height / 2);
-        Assert.True(node.Contains(Root.HitTestAt(x, y)), $"{node.Name} is not where the tap lands");
-        Root.Tap(x, y);
-    }
+    public static void Tap(Node node) => PlayerTap.On(node);
 
     /// <summary>Starts the ad network and runs until a video is ready.</summary>
-    public void LoadVideo()
-    {
-        AdsManager.Inst.LoadFirstAd();
-        Assert.True(Host.RunUntil(() => AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Chat), 5, Frame));
-    }
+    public void LoadVideo() => DesktopAds.LoadVideo(Host, RewardAdsTypeId.Chat, Frame);
 
     /// <summary>The "way" of every addAds request sent so far; waits for the queue to drain first.</summary>
     public string[] AddAdsReports()

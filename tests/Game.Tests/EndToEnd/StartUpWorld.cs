@@ -1,13 +1,11 @@
-using Engine.Device;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Scene;
 using Engine.Storage;
 using Engine.UI.Display;
 using Game.Ads;
 using Game.Core;
 using Game.Loading;
-using Game.UI;
+using Game.Tests.Worlds;
 using LocalGateway;
 
 namespace Game.Tests.EndToEnd;
@@ -21,13 +19,13 @@ internal sealed class StartUpWorld : IDisposable
 {
     public const string SupportContact = "800061234";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "start-up-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("start-up");
 
     public StartUpWorld(bool withGateway = true)
     {
         Host = new HeadlessHost();
         if (withGateway)
-            Gateway = GatewayServer.Start(0, Path.Combine(folder, "gateway"), new GatewayOptions { Clock = new DeviceClock() });
+            Gateway = GatewayServer.Start(0, Path.Combine(folder.Path, "gateway"), new GatewayOptions { Clock = new DeviceClock() });
         ConfigureRun();
     }
 
@@ -83,28 +81,17 @@ internal sealed class StartUpWorld : IDisposable
     {
         Host.Dispose();
         Gateway?.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 
     private void ConfigureRun()
     {
-        Directory.CreateDirectory(folder);
-        Preferences.Store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"));
+        Directory.CreateDirectory(folder.Path);
+        Preferences.Store = new FilePreferenceStore(Path.Combine(folder.Path, "preferences.json"));
         var gateway = Gateway == null ? "" : Gateway.BaseUrl + "lumev/Gateway.php";
         Constants.Settings = GameSettings.Load() with { Gateway = gateway, SupportContact = SupportContact };
         Ral = new DesktopRalMain();
         var ral = Ral;
         AdsPlatform.CreateRalMain = () => ral;
-    }
-
-    private sealed class DeviceClock : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DeviceInfo.UtcNow;
     }
 }

@@ -4,6 +4,7 @@ using Game.Core;
 using Game.Guide;
 using Game.Net;
 using Game.Tests.Net;
+using Game.Tests.Worlds;
 using Game.UI;
 using LocalGateway;
 using static Game.Tests.Guide.GuideWorld;
@@ -16,14 +17,14 @@ public sealed class GuideResumeTests : IDisposable
 {
     private const string Passport = "3b1f6c0e-2d4a-4e8b-9c71-00000000guide";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "guide-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("guide-test");
     private HeadlessHost host = null!;
     private FakeSession session = null!;
     private GatewayServer gateway;
 
     public GuideResumeTests()
     {
-        gateway = GatewayServer.Start(0, folder);
+        gateway = GatewayServer.Start(0, folder.Path);
         StartGame();
     }
 
@@ -31,13 +32,7 @@ public sealed class GuideResumeTests : IDisposable
     {
         host.Dispose();
         gateway.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 
     [Fact]
@@ -68,7 +63,7 @@ public sealed class GuideResumeTests : IDisposable
         // The game and the gateway start again.
         host.Dispose();
         gateway.Dispose();
-        gateway = GatewayServer.Start(0, folder);
+        gateway = GatewayServer.Start(0, folder.Path);
         StartGame();
         var again = LogIn();
 

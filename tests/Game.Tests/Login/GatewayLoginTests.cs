@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Engine.Hosting;
 using Game.Data;
 using Game.Net;
 using Game.Tests.Net;
+using Game.Tests.Worlds;
 using LocalGateway;
 using GameData = Game.Data.Data;
 
@@ -13,30 +13,11 @@ public sealed class GatewayLoginTests : IDisposable
 {
     private const string Passport = "9a1c5e22-7b3a-4c1f-9e08-0123456789cd";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "login-test-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
-    private readonly FakeSession session = new();
-    private readonly GatewayServer gateway;
+    private readonly GatewayWorld world = new("login-test");
 
-    public GatewayLoginTests()
-    {
-        HttpManager.Observer = new FakeScreens();
-        HttpManager.Session = session;
-        gateway = GatewayServer.Start(0, folder);
-    }
+    public GatewayLoginTests() => HttpManager.Observer = new FakeScreens();
 
-    public void Dispose()
-    {
-        host.Dispose();
-        gateway.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void ANewPlayersLoginBuildsTheCompanyAndTiesTheDeviceToTheAccount()
@@ -63,7 +44,7 @@ public sealed class GatewayLoginTests : IDisposable
     [InlineData(MalformedLogin.NotJson)]
     public void AMalformedLoginReplyEndsInTheLoginFailureOnce(MalformedLogin malformed)
     {
-        gateway.Faults.MalformedLogin = malformed;
+        world.Gateway.Faults.MalformedLogin = malformed;
 
         var (built, failures) = LogIn();
 
@@ -86,10 +67,10 @@ public sealed class GatewayLoginTests : IDisposable
 
         JsonElement? answer = null;
         HttpManager.Inst.AddHttpClient(Handler.User, Method.askGateway,
-            new AskGatewayProto { channel = session.Channel, passport = Passport, version = session.GameVersion },
-            c => answer = c.Clone(), Failed, Failed, gateway.BaseUrl, 5000);
+            new AskGatewayProto { channel = world.Session.Channel, passport = Passport, version = world.Session.GameVersion },
+            c => answer = c.Clone(), Failed, Failed, world.Gateway.BaseUrl, 5000);
         Assert.True(Pump(() => answer != null || done));
-        session.ServerUrl = answer!.Value.GetProperty("CfgServer").GetProperty("url").GetString()!;
+        world.Session.ServerUrl = answer!.Value.GetProperty("CfgServer").GetProperty("url").GetString()!;
 
         HttpManager.Inst.AddHttpClient(Handler.User, Method.login, new LoginProto { passport = Passport },
             content =>
@@ -99,18 +80,9 @@ public sealed class GatewayLoginTests : IDisposable
             },
             Failed, Failed);
         Assert.True(Pump(() => done));
-        host.RunFrames(3);
+        world.Host.RunFrames(3);
         return (built, failures);
     }
 
-    private bool Pump(Func<bool> condition)
-    {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!condition() && DateTime.UtcNow < until)
-        {
-            host.Step(HeadlessHost.FrameSeconds);
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    private bool Pump(Func<bool> condition) => world.Host.PumpUntil(condition, 15);
 }

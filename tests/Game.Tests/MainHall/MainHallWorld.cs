@@ -6,7 +6,7 @@ using Game.Net;
 using Game.Screens.Main;
 using Game.Tests.Data.Model;
 using Game.Tests.Net;
-using Game.UI;
+using Game.Tests.Worlds;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.MainHall;
@@ -38,33 +38,12 @@ internal sealed class MainHallWorld : IDisposable
     public static CorpEntity Corp => GameData.Inst.CorpData!;
 
     /// <summary>Creates the main screen and hands it to the screen manager.</summary>
-    public static MainView Open()
-    {
-        var main = new MainView();
-        main.Init(null);
-        UIManager.Inst!.SetMainView(main);
-        return main;
-    }
+    public static MainView Open() => MainScreen.Open();
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Host.Step(Frame);
-    }
+    public void Frames(int count) => Host.RunFrames(count, Frame);
 
     /// <summary>Frames, with a millisecond between them for replies to come back, until the condition holds (15 s at most).</summary>
-    public bool Pump(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until)
-                return false;
-            Host.Step(Frame);
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool Pump(Func<bool> done) => Host.PumpUntil(done, 15, Frame);
 
     public void Dispose() => Host.Dispose();
 }

@@ -7,6 +7,7 @@ using Game.Data.Server;
 using Game.Guide;
 using Game.Rules;
 using Game.Screens.Activities.ClockIn;
+using Game.Screens.Activities.Debug;
 using Game.Screens.Activities.Interact;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Managers;
@@ -18,7 +19,6 @@ using Game.Screens.Activities.Titles;
 using Game.Screens.Main.Shop;
 using Game.Screens.Main;
 using Game.Screens.Pk.Contest;
-using Game.Screens.Standins;
 using Game.Screens.Travel;
 using Game.UI;
 using GameData = Game.Data.Data;
@@ -137,9 +137,7 @@ public sealed class MainMenuTests : IDisposable
         world.Frames(1);
 
         Assert.Equal(screen, TopView());
-        if (UIManager.Inst!.GetCurrentView<IView>() is StandinView standin)
-            Assert.Contains(standin.Title, standin.UI.winPanel.Title, StringComparison.Ordinal);
-        UIManager.Inst.CloseCurrent();
+        UIManager.Inst!.CloseCurrent();
         Assert.Null(TopView());
     }
 

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Device;
 using Game.Core;
 using Game.Data.Server;
 using Game.Net;
 using Game.Screens.Pk.Contest;
 using Game.Tests.Net;
+using Game.Tests.Worlds;
 using Game.UI;
 using LocalGateway;
 using GameData = Game.Data.Data;
@@ -128,10 +128,5 @@ public sealed class PkEntryTests : IDisposable
             {
             }
         }
-    }
-
-    private sealed class DeviceClock : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DeviceInfo.UtcNow;
     }
 }

@@ -1,29 +1,18 @@
-using System.Text.Json.Nodes;
-using Engine.Hosting;
 using Engine.UI.Display;
 using Engine.UI.Widgets;
-using Game.Core;
 using Game.Data;
-using Game.Net;
-using Game.Rules;
-using Game.Screens.Main;
 using Game.Screens.Main.Marketing;
-using Game.Tests.Net;
-using Game.UI;
-using LocalGateway;
+using Game.Tests.Worlds;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.Marketing;
 
 /// <summary>
-/// A new account of the local gateway, logged in through the real client; its login reply is edited before the
-/// model is built (anchors' levels), then the main screen opens on the marketing tab. The economy tick is off, so
-/// coins change only by what the test and the panel do. Frames last 1/64 s.
+/// A new account of the local gateway (see <see cref="NewAccountWorld"/>): its anchors' levels set in the login reply
+/// before the model is built, then the main screen opens on the marketing tab.
 /// </summary>
-internal sealed class MarketWorld : IDisposable
+internal sealed class MarketWorld : NewAccountWorld
 {
-    public const float Frame = 1f / 64f;
-
     /// <summary>The gateway's first offers for a new account, in table order: id, anchor, price.</summary>
     public static readonly (int Id, int Girl, long Price)[] FirstOffers =
     [
@@ -33,36 +22,14 @@ internal sealed class MarketWorld : IDisposable
 
     private const string Passport = "7f3b9a10-2c4d-4e5f-8a6b-0123456789cd";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "market-test-" + Guid.NewGuid().ToString("N"));
-    private readonly FakeSession session = new();
-
     /// <summary>
     /// Logs in with the anchors' levels (ten, comma-separated) in place of the new account's zeros; unless the
     /// tutorial is wanted, the server counts every guide step as done, so no chapter covers the screen.
     /// </summary>
     public MarketWorld(string levels = "1,1,0,0,0,0,0,0,0,0", bool tutorial = false)
+        : base("market-test", Passport, levels, tutorial, edit: null)
     {
-        Host = new HeadlessHost();
-        HttpManager.Session = session;
-        GameSystem.Inst.Init();
-        Gateway = GatewayServer.Start(0, folder);
-        var reply = JsonNode.Parse(GatewayCalls.LogIn(Host, Frame, session, Gateway, Passport).GetRawText())!.AsObject();
-        reply["SysGirl"]!["levels"] = levels;
-        if (!tutorial)
-            reply["guideStep"] = int.MaxValue;
-        GameData.Inst.BuildFromLogin(Data.Model.SampleLogin.Parse(reply.ToJsonString()));
-        GameData.Inst.SyncIntervalTime = 3600;
-        MainView.CLEAR_USER_FLAG = true;
-        Gateway.ClearRequests();
     }
-
-    public HeadlessHost Host { get; }
-
-    public FakeSession Session => session;
-
-    public GatewayServer Gateway { get; }
-
-    public MainView Main { get; private set; } = null!;
 
     public static CorpEntity Corp => GameData.Inst.CorpData!;
 
@@ -72,15 +39,6 @@ internal sealed class MarketWorld : IDisposable
     public static Stage Root => Stage.Instance;
 
     public static void SetCoins(long coins) => Corp.GoldIcon = new BigData(coins);
-
-    /// <summary>Creates the main screen as the loading sequence does.</summary>
-    public void OpenMain()
-    {
-        Main = new MainView();
-        Main.Init(null);
-        UIManager.Inst!.SetMainView(Main);
-        Frames(1);
-    }
 
     /// <summary>Opens the main screen and taps its marketing tab; the rows have dropped in when it returns.</summary>
     public UIPackagingCom OpenMarket()
@@ -102,57 +60,11 @@ internal sealed class MarketWorld : IDisposable
 
     public bool MarketMark => Main.UI.packagingBtn.redMark.Visible;
 
-    public List<ReceivedRequest> Sent(string method) => Gateway.Requests.Where(r => r.Method == method).ToList();
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Host.Step(Frame);
-    }
-
-    /// <summary>Frames (with real time for the gateway's answers) until the condition holds; fails after 15 s.</summary>
-    public void Until(Func<bool> condition, string what)
-    {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < until, "never: " + what);
-            Host.Step(Frame);
-            Thread.Sleep(1);
-        }
-    }
-
-    /// <summary>Frames for a quarter of a second of real time, after which the gateway has no more requests of the
-    /// method than those already counted.</summary>
-    public void NothingSent(string method, int already = 0)
-    {
-        var until = DateTime.UtcNow.AddMilliseconds(250);
-        while (DateTime.UtcNow < until)
-        {
-            Host.Step(Frame);
-            Thread.Sleep(1);
-        }
-        Assert.Equal(already, Sent(method).Count);
-    }
-
     /// <summary>Until the gateway has answered the method and the removal that follows has shown the new table.</summary>
     public void UntilBoughtAndShown(int marketingCount)
     {
         Until(() => GameData.Inst.MarketingCount == marketingCount, "the purchase was applied");
         Assert.True(Panel!.IsDeleting);
         Until(() => !Panel!.IsDeleting, "the removal ended");
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Gateway.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

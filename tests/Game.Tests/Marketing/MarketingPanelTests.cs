@@ -11,6 +11,7 @@ using Game.Screens.Main.Marketing;
 using Game.Tests.Common;
 using Game.Tests.Net;
 using static Game.Tests.Marketing.MarketWorld;
+using static Game.Tests.Worlds.NewAccountWorld;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.Marketing;

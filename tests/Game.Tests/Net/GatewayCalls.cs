@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Hosting;
 using Game.Net;
+using Game.Tests.Worlds;
 using LocalGateway;
 
 namespace Game.Tests.Net;
@@ -16,12 +17,7 @@ internal static class GatewayCalls
         HttpManager.Inst.AddHttpClient(Handler.User, method, proto, c => content = c.Clone(),
             (code, message) => failure = $"server error {code} {message}",
             (code, message) => failure = $"transport failure {code} {message}", server, timeout);
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (content == null && failure == null && DateTime.UtcNow < until)
-        {
-            host.Step(frame);
-            Thread.Sleep(1);
-        }
+        host.PumpUntil(() => content != null || failure != null, 15, frame);
         Assert.True(content != null, $"{method}: {failure ?? "no answer"}");
         return content.Value;
     }

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Threading;
 using Game.Net;
+using Game.Tests.Worlds;
 
 namespace Game.Tests.Net;
 
@@ -43,18 +44,11 @@ internal sealed class NetWorld : IDisposable
             server, timeout);
     }
 
-    /// <summary>Steps frames in real time until the condition holds; false after the given seconds.</summary>
+    /// <summary>Runs a frame, then frames in real time until the condition holds; false after the given seconds.</summary>
     public bool Pump(Func<bool> done, double seconds = 10)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            Host.Step(HeadlessHost.FrameSeconds);
-            if (done())
-                return true;
-            Thread.Sleep(2);
-        }
-        return done();
+        Host.Step(HeadlessHost.FrameSeconds);
+        return Host.PumpUntil(done, seconds);
     }
 
     /// <summary>Waits, without running a frame, until the worker has posted the given number of results.</summary>

@@ -11,6 +11,7 @@ using Game.Tests.Data.Model;
 using Game.Tests.Net;
 using Game.Tests.Production;
 using Game.Tests.Rules;
+using Game.Tests.Worlds;
 using Game.UI;
 using static Game.Data.Server.CfgPlanList;
 using static Game.Data.Server.MemPkList;
@@ -114,28 +115,16 @@ internal sealed class ContestWorld : IDisposable
     public void Release() => released.Set();
 
     /// <summary>Frames until the server received that many requests in all; fails after 15 s.</summary>
-    public void AwaitReceived(int count)
-    {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (server.Requests.Count < count)
-        {
-            Assert.True(DateTime.UtcNow < until, "requests: " + string.Join(" ", Methods));
-            Host.Step(Frame);
-            Thread.Sleep(1);
-        }
-    }
+    public void AwaitReceived(int count) =>
+        Assert.True(Host.PumpUntil(() => server.Requests.Count >= count, 15, Frame), "requests: " + string.Join(" ", Methods));
 
     /// <summary>The body of the last request of the method.</summary>
     public JsonElement Body(string method) =>
         JsonDocument.Parse(server.Requests.Last(r => MethodOf(r) == method).Body).RootElement.Clone();
 
-    public void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-            Host.Step(Frame);
-    }
+    public void Frames(int count = 1) => Host.RunFrames(count, Frame);
 
-    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / Frame - 1e-6));
+    public void Seconds(double seconds) => Host.RunSeconds(seconds, Frame);
 
     /// <summary>Opens a screen and runs its show animation.</summary>
     public T Open<T>(Params? param = null)
@@ -149,27 +138,14 @@ internal sealed class ContestWorld : IDisposable
     /// <summary>Frames until the server received that many requests in all and no reply is awaited; fails after 15 s.</summary>
     public void AwaitRequests(int count)
     {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (server.Requests.Count < count || ScreenManager.PendingRequestId != -1)
-        {
-            Assert.True(DateTime.UtcNow < until, "requests: " + string.Join(" ", Methods));
-            Host.Step(Frame);
-            Thread.Sleep(1);
-        }
+        Assert.True(Host.PumpUntil(() => server.Requests.Count >= count && ScreenManager.PendingRequestId == -1, 15, Frame),
+            "requests: " + string.Join(" ", Methods));
         Frames();
         Assert.Equal(count, server.Requests.Count);
     }
 
     /// <summary>A player's tap on the middle of the object; fails when something else lies there.</summary>
-    public static void Tap(Node node)
-    {
-        Assert.True(node.IsShown, $"{node.Name} is not shown");
-        var r = node.RootBounds;
-        var (x, y) = (r.X + r.Width / 2, r.Y + r.Height / 2);
-        var hit = Stage.Instance.HitTestAt(x, y);
-        Assert.True(node.Contains(hit), $"{node} is not where the tap lands ({x}, {y}): {hit} of {hit?.Parent}");
-        Stage.Instance.Tap(x, y);
-    }
+    public static void Tap(Node node) => PlayerTap.On(node);
 
     public void Dispose()
     {

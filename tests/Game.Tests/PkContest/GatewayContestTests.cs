@@ -1,12 +1,9 @@
-using Engine.Device;
 using Engine.UI.Display;
 using Game.Core;
-using Game.Net;
 using Game.Rules;
 using Game.Screens.Pk.Contest;
-using Game.Tests.Net;
+using Game.Tests.Worlds;
 using Game.UI;
-using LocalGateway;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.PkContest;
@@ -16,53 +13,28 @@ public sealed class GatewayContestTests : IDisposable
 {
     private const float Frame = 1f / 64f;
 
-    private readonly Engine.Hosting.HeadlessHost host = new();
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pk-contest-test-" + Guid.NewGuid().ToString("N"));
-    private readonly FakeSession session = new();
-    private readonly GatewayServer gateway;
+    // The gateway keeps the device's clock, which the test moves on to the round's start.
+    private readonly GatewayWorld world = new("pk-contest-test", new DeviceClock());
 
     public GatewayContestTests()
     {
         // A Monday morning: the week's round is open for enrolment.
-        host.Clock.UtcNow = new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc);
-        HttpManager.Session = session;
+        world.Host.Clock.UtcNow = new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc);
         GameSystem.Inst.AddManager<UIManager>();
-        gateway = GatewayServer.Start(0, folder, new GatewayOptions { Clock = new DeviceClock() });
-        GameData.Inst.BuildFromLogin(GatewayCalls.LogIn(host, Frame, session, gateway, "pk-contest-passport"));
+        GameData.Inst.BuildFromLogin(world.LogIn("pk-contest-passport", Frame));
     }
 
-    public void Dispose()
-    {
-        gateway.Dispose();
-        host.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => world.Dispose();
 
     // Frames until the condition holds and no reply is awaited (the request mask would take the next tap).
     private void Until(Func<bool> done)
     {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!done() || UIManager.Inst!.PendingRequestId != -1)
-        {
-            Assert.True(DateTime.UtcNow < until, "requests: " + string.Join(" ", gateway.Requests.Select(r => r.Method)));
-            host.Step(Frame);
-            Thread.Sleep(1);
-        }
-        host.RunSeconds(0.25, Frame);
+        Assert.True(world.Host.PumpUntil(() => done() && UIManager.Inst!.PendingRequestId == -1, 15, Frame),
+            "requests: " + string.Join(" ", world.Gateway.Requests.Select(r => r.Method)));
+        world.Host.RunSeconds(0.25, Frame);
     }
 
-    private static void Tap(Node node)
-    {
-        var r = node.RootBounds;
-        var hit = Stage.Instance.HitTestAt(r.X + r.Width / 2, r.Y + r.Height / 2);
-        Assert.True(Stage.Instance.TapNode(node), $"{node} lies under {hit} of {hit?.Parent}");
-    }
+    private static void Tap(Node node) => PlayerTap.On(node);
 
     [Fact]
     public void ATeamEnrolsBeforeTheFightsAndOnceTheyStartMeetsItsOpponentsAndTheRanking()
@@ -78,7 +50,7 @@ public sealed class GatewayContestTests : IDisposable
         Assert.InRange(round.startTime - GameUtil.NowTime(), 1, 4 * 86400);
 
         var enrolment = UIManager.Inst!.OpenUI<PkSelectTeamView>();
-        host.RunSeconds(0.25, Frame);
+        world.Host.RunSeconds(0.25, Frame);
         var slots = enrolment.UI.anchorList.Children.Cast<Game.Screens.Pk.UIPkSelectGirlItem>().ToList();
         for (var i = 0; i < team.Length; i++)
         {
@@ -88,15 +60,15 @@ public sealed class GatewayContestTests : IDisposable
         Tap(enrolment.UI.goBtn);
         Until(() => enrolment.IsInThisRound);
         // The enrolment plan of the gateway's plans was reported.
-        Assert.Equal(["attendPk", "completePlan"], gateway.Requests.Select(r => r.Method).TakeLast(2));
+        Assert.Equal(["attendPk", "completePlan"], world.Gateway.Requests.Select(r => r.Method).TakeLast(2));
         Assert.Equal("已 报 名", enrolment.UI.goBtn.Title);
         Assert.Equal(round.round, GameData.Inst.SysUserPkInfo.memPk!.round);
         Assert.Equal(string.Join(",", team), GameData.Inst.SysUserPkInfo.memPk.girls);
         UIManager.Inst.CloseCurrent();
 
-        host.Clock.UtcNow = DateTimeOffset.FromUnixTimeSeconds(round.startTime + 60).UtcDateTime;
+        world.Host.Clock.UtcNow = DateTimeOffset.FromUnixTimeSeconds(round.startTime + 60).UtcDateTime;
         var home = UIManager.Inst.OpenUI<PkHomeView>();
-        host.RunSeconds(0.25, Frame);
+        world.Host.RunSeconds(0.25, Frame);
         Tap(home.UI.refreshBtn);
         Until(() => home.UI.teamList.NumItems > 0);
         Assert.NotEmpty(GameData.Inst.SysUserPkInfo.pkList!.List);
@@ -107,10 +79,5 @@ public sealed class GatewayContestTests : IDisposable
         var info = GameData.Inst.SysUserPkInfo;
         Assert.Equal(info.enemyRankDatas!.List.Count, ranking.UI.list.NumItems);
         Assert.Equal(info.memPk!.id, info.enemyRankDatas.List[info.myRankRank - 1].id);
-    }
-
-    private sealed class DeviceClock : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DeviceInfo.UtcNow;
     }
 }

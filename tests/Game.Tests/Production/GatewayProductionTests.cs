@@ -1,10 +1,9 @@
 using System.Text.Json;
-using Engine.Hosting;
 using Game.Data;
 using Game.Data.Server;
 using Game.Net;
 using Game.Tests.Net;
-using LocalGateway;
+using Game.Tests.Worlds;
 using static Game.Tests.Rules.BigAssert;
 using GameData = Game.Data.Data;
 
@@ -15,30 +14,11 @@ public sealed class GatewayProductionTests : IDisposable
 {
     private const string Passport = "5d9c1e22-7b3a-4c1f-9e08-0123456789ab";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "production-test-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
-    private readonly FakeSession session = new();
-    private readonly GatewayServer gateway;
+    private readonly GatewayWorld world = new("production-test");
 
-    public GatewayProductionTests()
-    {
-        HttpManager.Observer = new FakeScreens();
-        HttpManager.Session = session;
-        gateway = GatewayServer.Start(0, folder);
-    }
+    public GatewayProductionTests() => HttpManager.Observer = new FakeScreens();
 
-    public void Dispose()
-    {
-        host.Dispose();
-        gateway.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void AMinuteAfterLoginCoinsPreferencesAndUploadFollowTheFormulas()
@@ -58,9 +38,9 @@ public sealed class GatewayProductionTests : IDisposable
         var (gold, history, worship) = (Value(corp.GoldIcon), Value(corp.HistorGold), Value(corp.Worship));
         Close(30 - 10.7 * 2.07, corp.GoldIcon);
 
-        gateway.ClearRequests();
+        world.Gateway.ClearRequests();
         Company.Tick(corp);
-        host.RunFrames(60 * Company.FramesPerSecond, Company.Frame);
+        world.Host.RunFrames(60 * Company.FramesPerSecond, Company.Frame);
 
         // 3 levels of 2 coins each 2 s: 30 batches of 6 in the minute, 15 of them before the upload at 30 s.
         Close(gold + 30 * 6, corp.GoldIcon);
@@ -72,8 +52,8 @@ public sealed class GatewayProductionTests : IDisposable
         Close(worship + 30 * 6, store.GetWorship());
         Assert.Equal(3, store.GetLevel(100001));
 
-        Assert.True(SpinWait.SpinUntil(() => gateway.Requests.Count > 0, TimeSpan.FromSeconds(10)));
-        var upload = Assert.Single(gateway.Requests);
+        Assert.True(SpinWait.SpinUntil(() => world.Gateway.Requests.Count > 0, TimeSpan.FromSeconds(10)));
+        var upload = Assert.Single(world.Gateway.Requests);
         Assert.Equal("syncSaveData", upload.Method);
         Assert.Equal(new BigData((float)(gold + 15 * 6)).ToHttpString(), upload.Body["coin"]);
         Assert.Equal(new BigData((float)(history + 15 * 6)).ToHttpString(), upload.Body["totalCoin"]);
@@ -90,5 +70,5 @@ public sealed class GatewayProductionTests : IDisposable
             again.GetProperty("coinTen").GetInt32()), 1e-3);
     }
 
-    private JsonElement LogIn() => GatewayCalls.LogIn(host, Company.Frame, session, gateway, Passport);
+    private JsonElement LogIn() => world.LogIn(Passport, Company.Frame);
 }

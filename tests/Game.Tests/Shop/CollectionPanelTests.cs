@@ -6,6 +6,7 @@ using Game.Guide;
 using Game.Rules;
 using Game.Screens.Main.Collect;
 using static Game.Tests.Shop.ShopWorld;
+using static Game.Tests.Worlds.NewAccountWorld;
 
 namespace Game.Tests.Shop;
 

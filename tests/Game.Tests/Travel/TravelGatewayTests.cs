@@ -1,11 +1,8 @@
 using System.Text.Json.Nodes;
-using Engine.Hosting;
 using Game.Core;
-using Game.Net;
 using Game.Screens.Travel;
-using Game.Tests.Net;
+using Game.Tests.Worlds;
 using Game.UI;
-using LocalGateway;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.Travel;
@@ -15,35 +12,16 @@ public sealed class TravelGatewayTests : IDisposable
 {
     private const string Passport = "3c7e5a90-1b2d-4f6e-8a7c-0123456789ef";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "travel-test-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
-    private readonly FakeSession session = new();
-    private readonly GatewayServer gateway;
+    private readonly GatewayWorld world = new("travel-test");
 
-    public TravelGatewayTests()
-    {
-        HttpManager.Session = session;
-        GameSystem.Inst.Init();
-        gateway = GatewayServer.Start(0, folder);
-    }
+    public TravelGatewayTests() => GameSystem.Inst.Init();
 
-    public void Dispose()
-    {
-        host.Dispose();
-        gateway.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void TheBoardAndTheGatewayAgreeOnTheCityAndItsEvent()
     {
-        var reply = JsonNode.Parse(GatewayCalls.LogIn(host, TravelWorld.Frame, session, gateway, Passport).GetRawText())!.AsObject();
+        var reply = JsonNode.Parse(world.LogIn(Passport, TravelWorld.Frame).GetRawText())!.AsObject();
         reply["guideStep"] = int.MaxValue;
         GameData.Inst.BuildFromLogin(Data.Model.SampleLogin.Parse(reply.ToJsonString()));
         var start = GameData.Inst.SysUserTravel;
@@ -52,14 +30,14 @@ public sealed class TravelGatewayTests : IDisposable
         Assert.True(free > 0);
 
         var board = UIManager.Inst!.OpenUI<TravelView>();
-        host.RunFrames(2, TravelWorld.Frame);
+        world.Host.RunFrames(2, TravelWorld.Frame);
         TravelWorld.Dice(4);
         Assert.True(TravelWorld.Root.TapNode(board.UI.table.randomBtn));
         TraveRewardlView? ev = null;
         var until = DateTime.UtcNow.AddSeconds(15);
         while ((ev = UIManager.Inst.GetCurrentView<TraveRewardlView>()) == null && DateTime.UtcNow < until)
         {
-            host.Step(TravelWorld.Frame);
+            world.Host.Step(TravelWorld.Frame);
             Thread.Sleep(1);
         }
 
@@ -68,7 +46,7 @@ public sealed class TravelGatewayTests : IDisposable
         Assert.Equal((4, 4, free - 1), (TravelRing.Mod(board.NowCity), travel.city, travel.freeTimes));
         // The gateway's event of the city names the city the board shows.
         Assert.Contains(TravelRing.CityNames[4], ev.UI.newsTxt.Text);
-        Assert.Equal("4", Assert.Single(gateway.Requests, r => r.Method == "getTravelReward").Body["point"]);
+        Assert.Equal("4", Assert.Single(world.Gateway.Requests, r => r.Method == "getTravelReward").Body["point"]);
         TravelWorld.Root.TapNode(ev.UI.goBtn);
         Assert.False(board.IsGeting);
     }

@@ -6,13 +6,12 @@ using Engine.Randomness;
 using Engine.UI.Display;
 using Game.Ads;
 using Game.Core;
-using Game.Data;
 using Game.Net;
 using Game.Screens.Travel;
-using Game.Tests.Ads;
 using Game.Tests.Data.Model;
 using Game.Tests.Net;
 using Game.Tests.Production;
+using Game.Tests.Worlds;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -34,9 +33,7 @@ internal sealed class TravelWorld : IDisposable
     public TravelWorld((int City, int Count, int FreeTimes, int AdsTimes) travel, JsonArray? events = null,
         Action<JsonObject>? edit = null)
     {
-        Constants.Settings = new GameSettings { RewardAdSlots = [AdsWorld.Code1, AdsWorld.Code2] };
-        AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
-        AdsPlatform.CurrentActivity = () => new DesktopGdtActivity(1f);
+        DesktopAds.Install();
         serverTravel = new JsonObject
         {
             ["uid"] = 10086, ["city"] = travel.City, ["count"] = travel.Count, ["freeTimes"] = travel.FreeTimes,
@@ -106,23 +103,10 @@ internal sealed class TravelWorld : IDisposable
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Frame));
 
     /// <summary>Starts the ad network and runs until its first video is ready.</summary>
-    public void LoadVideo()
-    {
-        AdsManager.Inst.LoadFirstAd();
-        Assert.True(Host.RunUntil(() => AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Travel), 5));
-    }
+    public void LoadVideo() => DesktopAds.LoadVideo(Host, RewardAdsTypeId.Travel);
 
     /// <summary>Steps frames in real time until the condition holds (the gateway answers on its worker).</summary>
-    public void Pump(Func<bool> done, string what)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done() && DateTime.UtcNow < until)
-        {
-            Host.Step(Frame);
-            Thread.Sleep(1);
-        }
-        Assert.True(done(), what);
-    }
+    public void Pump(Func<bool> done, string what) => Assert.True(Host.PumpUntil(done, 10, Frame), what);
 
     /// <summary>The requests of a method sent so far, as their bodies.</summary>
     public List<JsonElement> Sent(string method) => Server.Requests

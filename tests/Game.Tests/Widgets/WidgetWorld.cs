@@ -3,9 +3,9 @@ using Engine.Hosting;
 using Engine.UI.Display;
 using Game.Ads;
 using Game.Core;
-using Game.Tests.Ads;
 using Game.Tests.Data.Model;
 using Game.Tests.Production;
+using Game.Tests.Worlds;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -20,9 +20,7 @@ internal sealed class WidgetWorld : IDisposable
 {
     public WidgetWorld(string closedWays = "", int adsType = 0, bool company = false, Action<JsonObject>? edit = null)
     {
-        Constants.Settings = new GameSettings { RewardAdSlots = [AdsWorld.Code1, AdsWorld.Code2] };
-        AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
-        AdsPlatform.CurrentActivity = () => new DesktopGdtActivity(1f);
+        DesktopAds.Install();
         var reply = SampleLogin.Reply(n =>
         {
             n["adsType"] = adsType;
@@ -57,11 +55,7 @@ internal sealed class WidgetWorld : IDisposable
     }
 
     /// <summary>Starts the ad network the server chose and runs until its first video is ready.</summary>
-    public void LoadVideo()
-    {
-        AdsManager.Inst.LoadFirstAd();
-        Assert.True(Host.RunUntil(() => AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Offline), 5));
-    }
+    public void LoadVideo() => DesktopAds.LoadVideo(Host, RewardAdsTypeId.Offline);
 
     public void Dispose() => Host.Dispose();
 }

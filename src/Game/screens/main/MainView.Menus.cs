@@ -8,12 +8,12 @@ using Game.Data;
 using Game.Guide;
 using Game.Rules;
 using Game.Screens.Activities.ClockIn;
+using Game.Screens.Activities.Debug;
 using Game.Screens.Activities.Interact;
 using Game.Screens.Activities.Mail;
 using Game.Screens.Activities.Managers;
 using Game.Screens.Activities.Plans;
 using Game.Screens.Activities.Tasks;
-using Game.Screens.Standins;
 using Game.Screens.Travel;
 using Game.UI;
 

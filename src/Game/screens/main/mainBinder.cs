@@ -87,5 +87,13 @@ public static class mainBinder
 
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
+
+        // Talents and debug.
+        ObjectFactory.Register<Activities.Talents.UITalents>(Activities.Talents.UITalents.URL);
+        ObjectFactory.Register<Activities.Talents.UITalentItem>(Activities.Talents.UITalentItem.URL);
+        ObjectFactory.Register<Activities.Talents.UITalentDetail>(Activities.Talents.UITalentDetail.URL);
+        ObjectFactory.Register<Activities.Debug.UIDebug>(Activities.Debug.UIDebug.URL);
+        ObjectFactory.Register<Activities.Debug.UIDebugData>(Activities.Debug.UIDebugData.URL);
+        ObjectFactory.Register<Activities.Debug.UIDebugDataItem>(Activities.Debug.UIDebugDataItem.URL);
     }
 }

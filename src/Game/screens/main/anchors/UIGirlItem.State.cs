@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Data;
 using Game.Guide;
 using Game.Screens.Activities.Chat;
+using Game.Screens.Activities.Talents;
 using Game.UI;
 using static Game.Data.Server.CfgGirlList;
 using GameData = Game.Data.Data;
@@ -28,7 +29,6 @@ public partial class UIGirlItem
     private const string UnlockTipText = "收起列表以解锁新主播";
     private const string FansPattern = "###,##0";
     private const string FansTip = "粉丝数，高等级的主播会吸引更多的粉丝关注，粉丝数越高在PK时获得的礼物越多";
-    private const string TalentNotYet = "才艺功能即将开放";
 
     // The bar's card sits this far below the bar's top.
     private const float BarCardInset = 4;
@@ -126,7 +126,7 @@ public partial class UIGirlItem
         girlArea.OnClick.Set(Stopped(ControlTalk));
         chatBtn.OnClick.Set(Stopped(OpenStory));
         liveBtn.OnClick.Set(Stopped(OpenStory));
-        skillBtn.OnClick.Set(Stopped(() => GameTips.PlainTips(TalentNotYet)));
+        skillBtn.OnClick.Set(Stopped(() => UIManager.Inst?.OpenUI<TalentView>(new Params { ["girl"] = GirlId })));
         fansArea.OnClick.Set(Stopped(() => UIManager.Inst?.ShowTipPopup(fansArea, FansTip, false)));
     }
 
