@@ -6,6 +6,7 @@ using Game.Screens.Activities.Interact;
 using Game.Tests.Common;
 using Game.UI;
 using static Game.Tests.Managers.ManagerWorld;
+using static Game.Tests.Worlds.ScreensWorld;
 
 namespace Game.Tests.Managers;
 

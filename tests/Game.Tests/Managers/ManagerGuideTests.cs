@@ -2,6 +2,7 @@ using Engine.UI.Display;
 using Game.Guide;
 using Game.Screens.Activities.Managers;
 using static Game.Tests.Managers.ManagerWorld;
+using static Game.Tests.Worlds.ScreensWorld;
 
 namespace Game.Tests.Managers;
 

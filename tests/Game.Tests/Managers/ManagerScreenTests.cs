@@ -5,6 +5,7 @@ using Game.Screens.Activities.Managers;
 using Game.Tests.Common;
 using static Game.Tests.Managers.ManagerWorld;
 using static Game.Tests.Rules.BigAssert;
+using static Game.Tests.Worlds.ScreensWorld;
 
 namespace Game.Tests.Managers;
 

@@ -29,7 +29,7 @@ public sealed class ProfileTests
             login["SysUserAssessment"]!["count"] = 2;
         });
         var user = ProfileWorld.Model.SysUser;
-        var view = world.Open<UserInfoView>();
+        var view = world.OpenShown<UserInfoView>();
 
         Assert.Equal(Name, view.UI.nameTxt.Text);
         Assert.Equal(ImageUtil.UserFace(1), view.UI.faceIcon.Icon);
@@ -71,8 +71,8 @@ public sealed class ProfileTests
         world.SetOnServer("$.SysUser.diamond", diamonds);
         if (because == "refused by the server")
             world.Gateway.Faults.AnswerServerError("changeName", 7, tip!);
-        var profile = world.Open<UserInfoView>();
-        var rename = world.Open<ChangeNameView>();
+        var profile = world.OpenShown<UserInfoView>();
+        var rename = world.OpenShown<ChangeNameView>();
         Assert.Equal((Name, 1, "x20"), (rename.UI.nameLabel.Text, rename.SelectFaceId, rename.UI.diamondTxt.Text));
 
         rename.UI.nameLabel.Text = typed;
@@ -92,7 +92,7 @@ public sealed class ProfileTests
                 Assert.Empty(world.Sent("changeName"));
             return;
         }
-        var sent = Assert.Single(world.Sent("changeName")).Body;
+        var sent = Assert.Single(world.Sent("changeName"));
         var newFace = face > 0 ? face : 1;
         Assert.Equal((sentName, newFace.ToString()), (sent["name"], sent["face"]));
         // The server's account replaces the client's: the new name and avatar, the diamonds it charged.
@@ -106,7 +106,7 @@ public sealed class ProfileTests
     public void TheAvatarStripShowsTenScrollsInStepsAndTheServerDrawsANameOnRequest()
     {
         using var world = new ProfileWorld(login => login["SysUser"]!["face"] = 8);
-        var rename = world.Open<ChangeNameView>();
+        var rename = world.OpenShown<ChangeNameView>();
         var list = rename.UI.headList;
         Assert.Equal(10, list.NumItems);
         Assert.Equal(Enumerable.Range(1, 10).Select(ImageUtil.UserFace), list.Children.Cast<Button>().Select(b => b.Icon));

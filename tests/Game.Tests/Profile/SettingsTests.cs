@@ -24,7 +24,7 @@ public sealed class SettingsTests
             Preferences.SetInt(StoreManager.MusicBgMuteKey, mute.Value);
             Preferences.SetInt(StoreManager.MusicSoundMuteKey, mute.Value);
         }
-        var view = world.Open<SettingView>();
+        var view = world.OpenShown<SettingView>();
         Assert.Equal((mute != 1, mute != 1), (view.UI.musicBgCheck.Selected, view.UI.soundCheck.Selected));
         Assert.Equal(Constants.QQ, view.UI.qqTxt.Text);
         Assert.Equal(debug, view.UI.clearUserBtn.Visible);
@@ -38,7 +38,7 @@ public sealed class SettingsTests
         Sounds.Backend = backend;
         UISound.DefaultButtonSound = Sounds.Load(MusicUtils.DefaultSoundPath);
         new SceneObject("BackgroudMusic").AddComponent<BackgroudMusicControl>();
-        var view = world.Open<SettingView>();
+        var view = world.OpenShown<SettingView>();
         world.Host.RunSeconds(4);
         backend.Calls.Clear();
 
@@ -83,7 +83,7 @@ public sealed class SettingsTests
         };
         Preferences.SetString(StoreManager.ReadGiftsKey, "3,4");
         Preferences.SetInt(StoreManager.UidKey, ProfileWorld.Model.SysUser.uid);
-        var view = world.Open<SettingView>();
+        var view = world.OpenShown<SettingView>();
 
         ProfileWorld.Root.TapNode(view.UI.clearUserBtn);
         ProfileWorld.Root.TapNode(view.UI.clearUserBtn);
@@ -106,7 +106,7 @@ public sealed class SettingsTests
         if (server == "accepts")
             Assert.Equal(body, Assert.Single(loopback.Requests).Body);
         if (server == "gateway")
-            Assert.Equal(body, Assert.Single(world.Sent("deleteMe")).Text);
+            Assert.Equal(body, Assert.Single(world.Requests("deleteMe")).Text);
 
         ProfileWorld.Root.TapNode(dialog.yesBtn);
         Assert.True(StoreManager.Inst.GetIsClearPassPort());

@@ -40,7 +40,7 @@ public sealed class TitleLadderTests
         int? stepWithNeed, int need, string titleText, int openStage, string pages, bool mark)
     {
         using var world = World(title, coins, stepWithNeed, need);
-        var view = world.Open<UserTitleView>();
+        var view = world.OpenShown<UserTitleView>();
 
         Assert.Equal((titleText, titleText), (view.UI.currTitleTxt.Text, view.UI.currTitleTxt2.Text));
         var stages = Stages(view);
@@ -69,7 +69,7 @@ public sealed class TitleLadderTests
     public void UnlockedStagesFoldAndOpenAndTheRowsMakeRoomForTheirSteps()
     {
         using var world = World(4, "1|50");
-        var view = world.Open<UserTitleView>();
+        var view = world.OpenShown<UserTitleView>();
         var stages = Stages(view);
         var (done, next, locked) = (stages[0], stages[1], stages[2]);
         var folded = done.Height;
@@ -100,7 +100,7 @@ public sealed class TitleLadderTests
     {
         using var world = World(0, "1|1");
         ProfileWorld.Model.TitleLeadPercent = percent;
-        var view = world.Open<UserTitleView>();
+        var view = world.OpenShown<UserTitleView>();
         Assert.Equal(page, view.UI.showPercent.SelectedPage);
         Assert.Equal(text, view.UI.percentTxt.Text);
     }
@@ -115,7 +115,7 @@ public sealed class TitleLadderTests
         var user = ProfileWorld.Model.SysUser;
         var diamonds = user.diamond;
         var changes = new UserDataCounter();
-        var view = world.Open<UserTitleView>();
+        var view = world.OpenShown<UserTitleView>();
         Assert.Empty(world.Sent("completePlan"));
 
         // Step 3 (no news): the title and its 25 diamonds, at once told to the observers.
@@ -142,7 +142,7 @@ public sealed class TitleLadderTests
         Assert.True(world.Pump(() => user.title == 4));
         Assert.Equal(diamonds + 25 + 30, user.diamond);
         world.Settle(3);
-        Assert.Equal("4", Assert.Single(world.Sent("completePlan")).Body["planId"]);
+        Assert.Equal("4", Assert.Single(world.Sent("completePlan"))["planId"]);
         Assert.Contains(4, Game.Rules.MainCommon.Inst.PlanComplete());
         Assert.Contains(world.Hall.Calls, c => c.StartsWith("top PLAN", StringComparison.Ordinal));
         world.Host.RunSeconds(0.6);
@@ -169,7 +169,7 @@ public sealed class TitleLadderTests
             world.Gateway.Faults.FailWithHttp500("upgradeTitle");
         var user = ProfileWorld.Model.SysUser;
         var diamonds = user.diamond;
-        var view = world.Open<UserTitleView>();
+        var view = world.OpenShown<UserTitleView>();
         var step = Steps(Stages(view)[0])[0];
 
         Assert.True(ProfileWorld.Root.TapNode(step.claimBtn));
@@ -191,19 +191,19 @@ public sealed class TitleLadderTests
     {
         using var world = World(3, "1|1");
         world.Gateway.Faults.AnswerServerError("completePlan", 7, "稍后再试");
-        world.Open<UserTitleView>();
+        world.OpenShown<UserTitleView>();
         world.Settle(1);
         Assert.DoesNotContain(4, Game.Rules.MainCommon.Inst.PlanComplete());
         world.Manager.CloseCurrent();
 
         world.Gateway.Faults.Clear();
-        world.Open<UserTitleView>();
+        world.OpenShown<UserTitleView>();
         world.Settle(2);
-        Assert.Equal(["4", "4"], world.Sent("completePlan").Select(r => r.Body["planId"]));
+        Assert.Equal(["4", "4"], world.Sent("completePlan").Select(r => r["planId"]));
         Assert.Contains(4, Game.Rules.MainCommon.Inst.PlanComplete());
 
         world.Manager.CloseCurrent();
-        world.Open<UserTitleView>();
+        world.OpenShown<UserTitleView>();
         world.Host.RunSeconds(0.5);
         Assert.Equal(2, world.Sent("completePlan").Count);
     }

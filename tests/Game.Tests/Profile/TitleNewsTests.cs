@@ -23,7 +23,7 @@ public sealed class TitleNewsTests
         if (path is "watch" or "fail")
             world.LoadVideo();
         var coins = Value(world.Corp.GoldIcon);
-        var news = world.Open<UserTitleNewsView>(new Params { [UserTitleNewsView.NewsKey] = News });
+        var news = world.OpenShown<UserTitleNewsView>(new Params { [UserTitleNewsView.NewsKey] = News });
         var reward = Value(news.GoldNumber);
         Assert.True(reward > 0);
         Close(reward, GoldOutData.Inst.UserTitleUpgradeGold());
@@ -58,6 +58,6 @@ public sealed class TitleNewsTests
             });
         world.Pump(() => world.Sent("addAds").Count >= (paid ? 1 : 0), 5);
         world.Host.RunSeconds(0.3);
-        Assert.Equal(paid ? ["3"] : [], world.Sent("addAds").Select(r => r.Body["way"]));
+        Assert.Equal(paid ? ["3"] : [], world.Sent("addAds").Select(r => r["way"]));
     }
 }

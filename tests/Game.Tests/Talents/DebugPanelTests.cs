@@ -4,6 +4,7 @@ using Game.UI;
 using Game.Rules;
 using Game.Screens.Activities.Debug;
 using static Game.Tests.Talents.TalentsWorld;
+using static Game.Tests.Worlds.ScreensWorld;
 
 namespace Game.Tests.Talents;
 

@@ -2,6 +2,7 @@ using Game.Core;
 using Game.Screens.Activities.Talents;
 using Game.UI;
 using static Game.Tests.Talents.TalentsWorld;
+using static Game.Tests.Worlds.ScreensWorld;
 
 namespace Game.Tests.Talents;
 

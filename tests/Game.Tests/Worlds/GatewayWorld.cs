@@ -5,6 +5,7 @@ using Game.Net;
 using Game.Tests.Data.Model;
 using Game.Tests.Net;
 using LocalGateway;
+using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.Worlds;
 
@@ -18,11 +19,20 @@ internal class GatewayWorld : IDisposable
 
     /// <param name="name">The start of the folder's name.</param>
     /// <param name="clock">The gateway's clock; the real one when null.</param>
-    public GatewayWorld(string name, TimeProvider? clock = null)
+    /// <param name="pkSignSalt">The salt of fight-result signatures, the client's and the gateway's alike; each keeps
+    /// its own default when null.</param>
+    public GatewayWorld(string name, TimeProvider? clock = null, string? pkSignSalt = null)
     {
         folder = new TempFolder(name);
         HttpManager.Session = Session;
-        Gateway = GatewayServer.Start(0, folder.Path, new GatewayOptions { Clock = clock ?? TimeProvider.System });
+        clock ??= TimeProvider.System;
+        var options = new GatewayOptions { Clock = clock };
+        if (pkSignSalt != null)
+        {
+            Session.PkSignSalt = pkSignSalt;
+            options = new GatewayOptions { Clock = clock, PkSignSalt = pkSignSalt };
+        }
+        Gateway = GatewayServer.Start(0, folder.Path, options);
     }
 
     public HeadlessHost Host { get; } = new();
@@ -44,6 +54,26 @@ internal class GatewayWorld : IDisposable
         var reply = JsonNode.Parse(LogIn(passport, frame).GetRawText())!.AsObject();
         edit(reply);
         return SampleLogin.Parse(reply.ToJsonString());
+    }
+
+    /// <summary>The requests of the method the gateway received, in order.</summary>
+    public List<ReceivedRequest> Requests(string method) => Gateway.Requests.Where(r => r.Method == method).ToList();
+
+    /// <summary>Sets a value of the player's records in the gateway's store (a JSON path such as "$.SysUser.diamond"),
+    /// between requests.</summary>
+    public void SetOnServer(string path, object value)
+    {
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = System.IO.Path.Combine(Folder, "gateway.db"),
+            Pooling = false,
+        }.ToString());
+        db.Open();
+        using var update = db.CreateCommand();
+        update.CommandText = "UPDATE players SET state = json_set(state, $path, $value)";
+        update.Parameters.AddWithValue("$path", path);
+        update.Parameters.AddWithValue("$value", value);
+        Assert.Equal(1, update.ExecuteNonQuery());
     }
 
     public void Dispose()

@@ -22,8 +22,9 @@ internal abstract class NewAccountWorld : GatewayWorld
     /// <param name="edit">Further changes to the login reply.</param>
     /// <param name="videos">The desktop ad networks load videos, which play through <see cref="Presenter"/>.</param>
     /// <param name="clock">The gateway's clock; the real one when null.</param>
+    /// <param name="onServer">What the account goes through on the gateway before the login the model is built from.</param>
     protected NewAccountWorld(string name, string passport, string levels, bool tutorial, Action<JsonObject>? edit,
-        bool videos = false, TimeProvider? clock = null)
+        bool videos = false, TimeProvider? clock = null, Action<NewAccountWorld>? onServer = null)
         : base(name, clock)
     {
         if (videos)
@@ -32,6 +33,7 @@ internal abstract class NewAccountWorld : GatewayWorld
         // After the screen manager, which puts the desktop's video panel in place.
         if (videos)
             AdsPlatform.Presenter = Presenter;
+        onServer?.Invoke(this);
         GameData.Inst.BuildFromLogin(LogIn(passport, Frame, reply =>
         {
             reply["SysGirl"]!["levels"] = levels;
@@ -55,7 +57,7 @@ internal abstract class NewAccountWorld : GatewayWorld
         Frames(1);
     }
 
-    public List<ReceivedRequest> Sent(string method) => Gateway.Requests.Where(r => r.Method == method).ToList();
+    public List<ReceivedRequest> Sent(string method) => Requests(method);
 
     public void Frames(int count) => Host.RunFrames(count, Frame);
 
