@@ -5,6 +5,7 @@ using Engine.Timing;
 using Game.Screens.Pk;
 using Game.Screens.Pk.Contest;
 using static Game.Tests.PkFight.FightScreenWorld;
+using static Game.Tests.Worlds.ScreensWorld;
 
 namespace Game.Tests.PkFight;
 

@@ -4,6 +4,7 @@ using Game.Rules;
 using Game.Screens.Pk;
 using Game.Screens.Pk.Contest;
 using static Game.Tests.PkFight.FightScreenWorld;
+using static Game.Tests.Worlds.ScreensWorld;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.PkFight;

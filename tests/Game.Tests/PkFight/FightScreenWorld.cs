@@ -11,12 +11,11 @@ using Game.Net;
 using Game.Rules;
 using Game.Screens.Pk;
 using Game.Screens.Pk.Contest;
-using Game.Tests.Ads;
 using Game.Tests.Net;
 using Game.Tests.Production;
 using Game.Tests.Rules;
+using Game.Tests.Worlds;
 using Game.UI;
-using LocalGateway;
 using static Game.Data.Server.MemPkList;
 using GameData = Game.Data.Data;
 
@@ -28,7 +27,7 @@ namespace Game.Tests.PkFight;
 /// main hall records red marks, sounds are recorded and every draw is 0 (talents with a chance pass, fan gifts
 /// repeat). Frames last 1/150 s, so while a fight plays (time scale 1.5) each moves the game on by 0.01 s.
 /// </summary>
-internal sealed class FightScreenWorld : IDisposable
+internal sealed class FightScreenWorld : ScreensWorld
 {
     public const float Frame = 1f / 150f;
 
@@ -36,21 +35,16 @@ internal sealed class FightScreenWorld : IDisposable
 
     private const string Passport = "5c2e9f14-7a3b-4d6e-8f01-0123456789ab";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pkfight-" + Guid.NewGuid().ToString("N"));
     private readonly int setUpErrors;
 
     public FightScreenWorld()
+        : base("pkfight", Frame, new DeviceClock(), pkSignSalt: "5d3f8a21c09e")
     {
         DeviceInfo.TimeZoneOffset = _ => 0;
-        Engine.Audio.Sounds.Backend = Audio;
-        Constants.Settings = new GameSettings { RewardAdSlots = [AdsWorld.Code1, AdsWorld.Code2] };
-        AdsPlatform.CreateAdNative = () => new DesktopAdNative(1f);
-        AdsPlatform.CurrentActivity = () => new DesktopGdtActivity(1f);
-        Gateway = GatewayServer.Start(0, folder, new GatewayOptions { Clock = new DeviceClock(), PkSignSalt = Session.PkSignSalt });
-        HttpManager.Session = Session;
+        Sounds.Backend = Audio;
+        DesktopAds.Install();
         GameSystem.Inst.AddManager<UIManager>();
-        Manager = UIManager.Inst!;
-        LoginEntities.Build(GatewayCalls.LogIn(Host, Frame, Session, Gateway, Passport));
+        LoginEntities.Build(LogIn(Passport, Frame));
         MainCommon.MainHall = () => Hall;
         var info = GameData.Inst.SysUserPkInfo;
         var enrolled = GatewayCalls.Send(Host, Frame, Method.attendPk,
@@ -64,16 +58,6 @@ internal sealed class FightScreenWorld : IDisposable
         Audio.Calls.Clear();
         setUpErrors = Host.Logs.Of(LogLevel.Error).Count();
     }
-
-    public HeadlessHost Host { get; } = new();
-
-    public GatewayServer Gateway { get; }
-
-    public FakeSession Session { get; } = new() { PkSignSalt = "5d3f8a21c09e" };
-
-    public UIManager Manager { get; }
-
-    public RecordingMainHall Hall { get; } = new();
 
     public RecordingAudioBackend Audio { get; } = new();
 
@@ -130,12 +114,7 @@ internal sealed class FightScreenWorld : IDisposable
         return Open(param);
     }
 
-    public PkMainView Open(Params param)
-    {
-        var view = Manager.OpenUI<PkMainView>(param);
-        Host.Step(Frame);
-        return view;
-    }
+    public PkMainView Open(Params param) => Open<PkMainView>(param);
 
     /// <summary>Frames until the game clock (scaled) reaches the time.</summary>
     public void RunUntilGameTime(double at)
@@ -146,42 +125,11 @@ internal sealed class FightScreenWorld : IDisposable
 
     public void RunGameSeconds(double seconds) => RunUntilGameTime(Time.Now + seconds);
 
-    /// <summary>Frames in real time until the condition holds (the gateway answers on the client's worker).</summary>
-    public bool Pump(Func<bool> done, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            Host.Step(Frame);
-            if (done())
-                return true;
-            Thread.Sleep(2);
-        }
-        return done();
-    }
-
-    /// <summary>The requests of the method the gateway received, in order.</summary>
-    public List<IReadOnlyDictionary<string, string>> Sent(string method) =>
-        Gateway.Requests.Where(r => r.Method == method).Select(r => r.Body).ToList();
-
     public T? Top<T>()
         where T : class, IView => Manager.GetCurrentView<T>();
 
     /// <summary>Result popups stacked over the fight screen.</summary>
     public int Popups => Manager.GetOpenedView<PkMainView>() == null ? 0 : Manager.OpenedViewCount - 1;
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Gateway.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     private static string Five(string fans) => fans.Contains(',') ? fans : string.Join(',', Enumerable.Repeat(fans, 5));
 
@@ -190,10 +138,5 @@ internal sealed class FightScreenWorld : IDisposable
         var entry = new MemPk();
         entry.FromJson(json);
         return entry;
-    }
-
-    private sealed class DeviceClock : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DeviceInfo.UtcNow;
     }
 }

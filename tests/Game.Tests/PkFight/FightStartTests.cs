@@ -7,6 +7,7 @@ using Game.Screens.Pk;
 using Game.UI;
 using static Game.Data.Server.MemPkList;
 using static Game.Tests.PkFight.FightScreenWorld;
+using static Game.Tests.Worlds.ScreensWorld;
 using GameData = Game.Data.Data;
 
 namespace Game.Tests.PkFight;
