@@ -102,7 +102,7 @@ public sealed class PlanDialogTests
         world.TalkThrough();
         world.Answered("claimPlan");
 
-        Assert.Equal("2", Assert.Single(world.Sent("claimPlan"))["planId"]);
+        Assert.Equal("2", Assert.Single(world.Sent("claimPlan")).Body["planId"]);
         Assert.Equal((3, 2), (PlansWorld.Model.SysUserPlan.curPlan, view.oldPlan?.id));
         Assert.Contains(2, MainCommon.Inst.PlanClaim());
         Assert.Equal((3, "签约主播2/4次", "去签约"), (view.nowPlan?.id, Shown(view).Progress, Shown(view).Button));

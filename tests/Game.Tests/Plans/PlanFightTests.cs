@@ -83,7 +83,7 @@ public sealed class PlanFightTests
         if (won)
         {
             world.Answered("completePlan");
-            Assert.Equal("5", Assert.Single(world.Sent("completePlan"))["planId"]);
+            Assert.Equal("5", Assert.Single(world.Sent("completePlan")).Body["planId"]);
             Assert.Contains(5, MainCommon.Inst.PlanComplete());
             Assert.Equal(0, PlanView.WonPlan);
             Assert.Equal(("领 取", false), (view.UI.fightBtn.Title, view.UI.fightBtn.Grayed));
@@ -152,7 +152,7 @@ public sealed class PlanFightTests
         Tap(world, view);
         Assert.Same(view, PlansWorld.Top);
         world.Answered("completePlan", 2);
-        Assert.Equal("5", world.Sent("completePlan")[1]["planId"]);
+        Assert.Equal("5", world.Sent("completePlan")[1].Body["planId"]);
         Assert.Contains(5, MainCommon.Inst.PlanComplete());
         Assert.Equal((0, "领 取"), (PlanView.WonPlan, view.UI.fightBtn.Title));
     }

@@ -65,6 +65,6 @@ public sealed class PlanTalkTests
 
         Assert.Same(view, PlansWorld.Top);
         world.Answered("claimPlan");
-        Assert.Equal("3", Assert.Single(world.Sent("claimPlan"))["planId"]);
+        Assert.Equal("3", Assert.Single(world.Sent("claimPlan")).Body["planId"]);
     }
 }

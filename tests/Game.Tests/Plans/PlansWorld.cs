@@ -1,16 +1,13 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Device;
-using Engine.Hosting;
 using Engine.UI.Display;
 using Game.Core;
 using Game.Data;
 using Game.Net;
 using Game.Screens.Activities.Plans;
-using Game.Screens.Main;
-using Game.Tests.Data.Model;
 using Game.Tests.Net;
+using Game.Tests.Worlds;
 using Game.UI;
-using LocalGateway;
 using static Game.Data.Server.CfgPlanList;
 using GameData = Game.Data.Data;
 
@@ -24,50 +21,19 @@ namespace Game.Tests.Plans;
 /// fans plan (2000 fans, then a fight; the plan whose claim opens PK), 6 a PK enrolment, 7 a PK win, 8 a final
 /// rank, 9 recruit 10 (with a reward talk; the last plan). Frames last 1/64 s.
 /// </summary>
-internal sealed class PlansWorld : IDisposable
+internal sealed class PlansWorld : NewAccountWorld
 {
-    public const float Frame = 1f / 64f;
-
     public const string FiveAnchors = "30,20,10,10,10,0,0,0,0,0";
 
     private const string Passport = "3f2b9c10-7d44-4e1a-9b6f-00cc11dd22ee";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "plans-test-" + Guid.NewGuid().ToString("N"));
-
     /// <summary>The server's current plan becomes <paramref name="plan"/>, completed there when asked; the anchors
     /// have the levels given (ten, comma-separated).</summary>
     public PlansWorld(int plan = 1, bool complete = false, string levels = FiveAnchors, Action<JsonObject>? edit = null)
+        : base("plans-test", Passport, levels, tutorial: false, edit, clock: new DeviceClock(),
+            onServer: world => WalkTo(world, plan, complete))
     {
-        Host = new HeadlessHost();
-        HttpManager.Session = Session;
-        GameSystem.Inst.Init();
-        Gateway = GatewayServer.Start(0, folder, new GatewayOptions { Clock = new DeviceClock() });
-        var reply = JsonNode.Parse(GatewayCalls.LogIn(Host, Frame, Session, Gateway, Passport).GetRawText())!.AsObject();
-        var current = (int)reply["SysUserPlan"]!["curPlan"]!;
-        while (current != plan)
-        {
-            Send(Method.completePlan, new CompletePlanProto { planId = current });
-            current = Send(Method.claimPlan, new ClaimPlanProto { planId = current }).GetProperty("curPlan").GetInt32();
-        }
-        if (complete)
-            Send(Method.completePlan, new CompletePlanProto { planId = plan });
-        reply = JsonNode.Parse(GatewayCalls.LogIn(Host, Frame, Session, Gateway, Passport).GetRawText())!.AsObject();
-        reply["SysGirl"]!["levels"] = levels;
-        reply["guideStep"] = int.MaxValue;
-        edit?.Invoke(reply);
-        GameData.Inst.BuildFromLogin(SampleLogin.Parse(reply.ToJsonString()));
-        GameData.Inst.SyncIntervalTime = 3600;
-        MainView.CLEAR_USER_FLAG = true;
-        Gateway.ClearRequests();
     }
-
-    public HeadlessHost Host { get; }
-
-    public FakeSession Session { get; } = new();
-
-    public GatewayServer Gateway { get; }
-
-    public MainView Main { get; private set; } = null!;
 
     public static GameData Model => GameData.Inst;
 
@@ -89,15 +55,6 @@ internal sealed class PlansWorld : IDisposable
     public static JsonObject ReplyRow(JsonObject reply, int id) =>
         reply["CfgPlan"]!.AsArray().Select(r => r!.AsObject()).Single(r => (int)r["id"]! == id);
 
-    /// <summary>Creates the main screen as the loading sequence does.</summary>
-    public void OpenMain()
-    {
-        Main = new MainView();
-        Main.Init(null);
-        ScreenManager.SetMainView(Main);
-        Frames(1);
-    }
-
     /// <summary>Opens the plan dialog and runs the frame that shows it.</summary>
     public PlanView OpenPlan()
     {
@@ -117,30 +74,6 @@ internal sealed class PlansWorld : IDisposable
         }
     }
 
-    /// <summary>The bodies of the method's requests the gateway received, in order.</summary>
-    public List<IReadOnlyDictionary<string, string>> Sent(string method) =>
-        Gateway.Requests.Where(r => r.Method == method).Select(r => r.Body).ToList();
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Host.Step(Frame);
-    }
-
-    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
-
-    /// <summary>Frames (with real time for the gateway's answers) until the condition holds; fails after 15 s.</summary>
-    public void Until(Func<bool> condition, string what)
-    {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < until, "never: " + what);
-            Host.Step(Frame);
-            Thread.Sleep(1);
-        }
-    }
-
     /// <summary>Frames until the gateway has answered the method this many times and no request is pending.</summary>
     public void Answered(string method, int count = 1)
     {
@@ -148,23 +81,19 @@ internal sealed class PlansWorld : IDisposable
         Frames(2);
     }
 
-    public void Dispose()
+    /// <summary>Completes and claims the account's plans on the server up to the one asked for.</summary>
+    private static void WalkTo(NewAccountWorld world, int plan, bool complete)
     {
-        Host.Dispose();
-        Gateway.Dispose();
-        try
+        var current = world.LogIn(Passport, Frame).GetProperty("SysUserPlan").GetProperty("curPlan").GetInt32();
+        while (current != plan)
         {
-            Directory.Delete(folder, recursive: true);
+            Send(world, Method.completePlan, new CompletePlanProto { planId = current });
+            current = Send(world, Method.claimPlan, new ClaimPlanProto { planId = current }).GetProperty("curPlan").GetInt32();
         }
-        catch (IOException)
-        {
-        }
+        if (complete)
+            Send(world, Method.completePlan, new CompletePlanProto { planId = plan });
     }
 
-    private System.Text.Json.JsonElement Send(Method method, ProtoBase proto) => GatewayCalls.Send(Host, Frame, method, proto);
-
-    private sealed class DeviceClock : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => DeviceInfo.UtcNow;
-    }
+    private static JsonElement Send(NewAccountWorld world, Method method, ProtoBase proto) =>
+        GatewayCalls.Send(world.Host, Frame, method, proto);
 }
