@@ -318,16 +318,13 @@ public sealed class PlanView : BaseView<UIPlan>, IPlanView
     private static void ReportWin(int planId)
     {
         wonPlan = planId;
-        HttpManager.Inst.AddHttpClient(Handler.User, Method.completePlan, new CompletePlanProto { planId = planId },
-            _ => OnWinAccepted(planId), null, null);
+        PlanReporter.Report(planId, OnWinAccepted);
     }
 
     private static void OnWinAccepted(int planId)
     {
         if (wonPlan == planId)
             wonPlan = 0;
-        MainCommon.Inst.PlanCompleteAdd(planId);
-        MarkPlan();
         UIManager.Inst?.GetOpenedView<PlanView>()?.RefreshUI();
     }
 }

@@ -1,66 +1,21 @@
-using Engine.Hosting;
-using Game.Net;
 using Game.Rules;
-using Game.UI;
 using GameData = Game.Data.Data;
 
 namespace Game.Screens.Main.Anchors;
 
-/// <summary>
-/// The plans whose goal is a number of recruited anchors: each one the company reached is reported with
-/// completePlan, one request at a time, and counts as completed only once the server accepted it; a refused,
-/// failed or dropped report is sent again at the next check. Lives outside the panel, so a reply that arrives
-/// after the panel went still counts. Main thread only.
-/// </summary>
+/// <summary>The plans whose goal is a number of recruited anchors: those the company reached go to the plan reports.</summary>
 public static class RecruitPlanCheck
 {
     /// <summary>The plan goal kind "anchors recruited".</summary>
     public const int RecruitPlanType = 14;
 
-    private static int sending;
-
-    static RecruitPlanCheck() => Runtime.RegisterReset(static () => sending = 0);
-
     /// <summary>The plan whose report waits for the server's answer; 0 when none.</summary>
-    public static int Sending => sending;
+    public static int Sending => PlanReporter.Sending;
 
-    /// <summary>Reports the next plan reached and not completed, unless one is on its way; the plan mark follows.</summary>
+    /// <summary>Reports the plans reached and not completed; the plan mark follows.</summary>
     public static void Check()
     {
-        if (sending != 0)
-            return;
-        var next = NextReached();
-        if (next == 0)
-        {
-            UIManager.Inst?.MainView?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
-            return;
-        }
-        sending = next;
-        HttpManager.Inst.AddHttpClient(Handler.User, Method.completePlan, new CompletePlanProto { planId = next },
-            _ => Accepted(next), (_, _) => Failed(), (_, _) => Failed());
-    }
-
-    private static int NextReached()
-    {
-        var model = GameData.Inst;
-        var recruited = model.CorpData?.UnlockGirlCount ?? 0;
-        var completed = MainCommon.Inst.PlanComplete();
-        foreach (var row in model.CfgPlanList.List)
-            if (row.type == RecruitPlanType && row.targetValue <= recruited && !completed.Contains(row.id))
-                return row.id;
-        return 0;
-    }
-
-    private static void Accepted(int planId)
-    {
-        sending = 0;
-        MainCommon.Inst.PlanCompleteAdd(planId);
-        Check();
-    }
-
-    private static void Failed()
-    {
-        sending = 0;
-        UIManager.Inst?.MainView?.TopRedMark(TOP_MENU.PLAN, MainCommon.Inst.PlanCanClaim(), false);
+        var recruited = GameData.Inst.CorpData?.UnlockGirlCount ?? 0;
+        PlanReporter.Check(row => row.type == RecruitPlanType && row.targetValue <= recruited);
     }
 }
