@@ -4,7 +4,6 @@ using Game.Core;
 using Game.Data;
 using Game.Net;
 using Game.Rules;
-using GameData = Game.Data.Data;
 
 namespace Game.UI;
 
@@ -16,8 +15,8 @@ namespace Game.UI;
 /// </summary>
 public sealed class GainRewardView : BaseView<UIGainReward>
 {
-    public const string AdsFailedTip = "广告播放异常，请稍后重试！";
-    public const string AdsNotLoadedTip = "广告加载失败，请稍后重试！";
+    public const string AdsFailedTip = RewardVideo.FailedTip;
+    public const string AdsNotLoadedTip = RewardVideo.NotLoadedTip;
 
     public enum AwardWay
     {
@@ -117,16 +116,15 @@ public sealed class GainRewardView : BaseView<UIGainReward>
         _clickDoubleFlag = true;
         if (_wayType != (int)AwardWay.CLOCK_ON)
             return;
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        // The clock-in video is not reported with addAds.
+        RewardVideo.Count();
         SendClaim(true);
     }
 
     private void OnVideoFailed(object? param)
     {
         _clickDoubleFlag = false;
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(_slotId) ? AdsFailedTip : AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT);
+        RewardVideo.AlertNotCompleted(_slotId);
     }
 
     private void SendClaim(bool isDouble)

@@ -6,7 +6,6 @@ using Engine.UI.Timers;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
-using Game.Net;
 using Game.Rules;
 using Game.Screens.Pk.Contest;
 using Game.Screens.Pk.Feed;
@@ -30,8 +29,7 @@ public sealed partial class PkMainView : BaseView<UIPkMain>
     /// <summary>Shown when a side cannot fight (a malformed or missing team); no fight starts.</summary>
     public const string FightRefusedTip = "队伍信息有误，无法开始PK";
 
-    public const string AdsNotPlayedTip = "广告播放异常，请稍后重试！";
-    public const string AdsNotLoadedTip = "广告加载失败，请稍后重试！";
+    public const string AdsNotLoadedTip = RewardVideo.NotLoadedTip;
 
     internal const string TrueName = "true";
     internal const string FalseName = "false";
@@ -232,16 +230,12 @@ public sealed partial class PkMainView : BaseView<UIPkMain>
     /// <summary>The video's completion: it is reported and counted, then the fight starts; the argument is not used.</summary>
     public void AdsSuccCallBack(object? param)
     {
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.PK_LIMIT);
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        RewardVideo.Watched(AdsWay.PK_LIMIT);
         StartFight();
     }
 
     /// <summary>The video did not play to its end: no fight; the argument is not used.</summary>
-    public void AdsFailCallBack(object? param) =>
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.PkLimit) ? AdsNotPlayedTip : AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT);
+    public void AdsFailCallBack(object? param) => RewardVideo.AlertNotCompleted(RewardAdsTypeId.PkLimit);
 
     /// <summary>
     /// The end of the fight, once per screen: from the playback when it has shown everything, or from the skip. A

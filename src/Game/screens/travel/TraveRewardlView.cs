@@ -4,11 +4,9 @@ using Engine.UI.Input;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
-using Game.Net;
 using Game.Rules;
 using Game.UI;
 using static Game.Data.Server.CfgTravelList;
-using GameData = Game.Data.Data;
 
 namespace Game.Screens.Travel;
 
@@ -66,9 +64,7 @@ public sealed class TraveRewardlView : BaseView<UITravelReward>
         if (rewarded || cfg == null)
             return;
         rewarded = true;
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.TRAVEL);
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        RewardVideo.Watched(AdsWay.TRAVEL);
         if (cfg.rewardType == TravelReward.Gold)
         {
             var rewards = string.Format(CultureInfo.InvariantCulture, "{0},0,{1}", (int)RewardId.GOLD, goldNumber.Encode());
@@ -83,9 +79,7 @@ public sealed class TraveRewardlView : BaseView<UITravelReward>
     }
 
     /// <summary>The video did not complete: a toast, and the event stays.</summary>
-    public void AdsFailCallBack(object? param) =>
-        GameTips.PlainTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Travel) ? GainRewardView.AdsFailedTip : GainRewardView.AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT);
+    public void AdsFailCallBack(object? param) => RewardVideo.AlertNotCompleted(RewardAdsTypeId.Travel);
 
     /// <summary>Runs the board's continuation, once.</summary>
     public override void OnClose()

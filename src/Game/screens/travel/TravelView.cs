@@ -293,16 +293,13 @@ public sealed partial class TravelView : BaseView<UITravel>
 
     private void OnTicketVideo(object? param)
     {
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.TRAVEL);
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        RewardVideo.Watched(AdsWay.TRAVEL);
         isAskingTickets = true;
         HttpManager.Inst.AddHttpClient(Handler.User, Method.addTravelTicket, new AddTravelTicketProto(), OnTicketReply,
             OnRequestRefused, OnRequestFailed);
     }
 
-    private static void OnTicketVideoFailed(object? param) =>
-        Alert(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Travel) ? GainRewardView.AdsFailedTip : GainRewardView.AdsNotLoadedTip);
+    private static void OnTicketVideoFailed(object? param) => RewardVideo.AlertNotCompleted(RewardAdsTypeId.Travel);
 
     // The server added the tickets; the client counts them itself.
     private void OnTicketReply(JsonElement content)

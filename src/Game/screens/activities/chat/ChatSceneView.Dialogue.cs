@@ -8,7 +8,6 @@ using Game.Ads;
 using Game.Core;
 using Game.Data;
 using Game.Guide;
-using Game.Net;
 using Game.Rules;
 using Game.UI;
 using GameData = Game.Data.Data;
@@ -197,17 +196,12 @@ public sealed partial class ChatSceneView
 
     private void OnOptionVideoWatched(object? answer)
     {
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.CHAT);
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        RewardVideo.Watched(AdsWay.CHAT);
         if (IsValid() && answer is int value)
             _answerQuestion(value);
     }
 
-    private static void OnOptionVideoFailed(object? param) =>
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Chat)
-            ? GainRewardView.AdsFailedTip
-            : GainRewardView.AdsNotLoadedTip, GameTips.TIPSICON.ALERT, 0);
+    private static void OnOptionVideoFailed(object? param) => RewardVideo.AlertNotCompleted(RewardAdsTypeId.Chat);
 
     // An answer above 10 goes on to that chat; 0 or less ends the chat at once; 1 to 10 is the intimacy it grants,
     // with coins, and the chat ends a moment later.

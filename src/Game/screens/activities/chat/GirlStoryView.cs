@@ -111,8 +111,8 @@ public sealed class GirlStoryView : BaseView<UIGirlStory>
     /// <summary>A video watched (or granted without one): 0 ends the live show and any cool-down, 1 the cool-down.</summary>
     public void AdsSuccCallBack(object? param)
     {
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        // Counted first, reported after, by the way of the video.
+        RewardVideo.Count();
         if (param is ChatVideo)
         {
             HttpManager.Inst.AddHttpClientOfAds(AdsWay.CHAT);
@@ -140,9 +140,7 @@ public sealed class GirlStoryView : BaseView<UIGirlStory>
     /// <summary>A video that did not complete: only a toast.</summary>
     public void AdsFailCallBack(object? param)
     {
-        var slot = param is ChatVideo ? RewardAdsTypeId.Chat : RewardAdsTypeId.LiveOff;
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(slot) ? GainRewardView.AdsFailedTip : GainRewardView.AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT, 0);
+        RewardVideo.AlertNotCompleted(param is ChatVideo ? RewardAdsTypeId.Chat : RewardAdsTypeId.LiveOff);
     }
 
     private void _initAdsButtons()

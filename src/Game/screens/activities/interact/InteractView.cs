@@ -27,8 +27,6 @@ public sealed class InteractView : BaseView<UIInteract>
     public const string SpeedUpYes = "加速";
     public const string SpeedUpNo = "再想想";
     public const string NoDiamondTip = "钻石不足，无法加速！";
-    public const string AdsFailedTip = GainRewardView.AdsFailedTip;
-    public const string AdsNotLoadedTip = GainRewardView.AdsNotLoadedTip;
 
     private const string RecordKey = "SysUserInteract";
     private const string CostKey = "costDiamond";
@@ -98,15 +96,11 @@ public sealed class InteractView : BaseView<UIInteract>
 
     private void AdsSuccCallBack(object? param)
     {
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.INTERACT);
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        RewardVideo.Watched(AdsWay.INTERACT);
         _doInteract();
     }
 
-    private static void AdsFailCallBack(object? param) =>
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Interact) ? AdsFailedTip : AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT);
+    private static void AdsFailCallBack(object? param) => RewardVideo.AlertNotCompleted(RewardAdsTypeId.Interact);
 
     private void _doInteract() =>
         HttpManager.Inst.AddHttpClient(Handler.User, Method.interact, new PureProto(), InteractSuccCallBack, null, null);

@@ -21,8 +21,8 @@ public sealed partial class AnchorManagerView
     public const string BuffTip = "随行主播获得奖励，时效:";
     public const string AcceptTip = "随行主播已接受通告";
     public const string IntimacyLabel = "随行主播均";
-    public const string AdsFailedTip = GainRewardView.AdsFailedTip;
-    public const string AdsNotLoadedTip = GainRewardView.AdsNotLoadedTip;
+    public const string AdsFailedTip = RewardVideo.FailedTip;
+    public const string AdsNotLoadedTip = RewardVideo.NotLoadedTip;
 
     private const string ManagerKey = "SysUserManager";
     private const string WorkKey = "CfgManagerWork";
@@ -135,17 +135,14 @@ public sealed partial class AnchorManagerView
 
     private void AdsSuccCallBack(object? param)
     {
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.MANAGER);
-        GameData.Inst.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        RewardVideo.Watched(AdsWay.MANAGER);
         __startManager();
     }
 
     private void AdsFailCallBack(object? param)
     {
         ClearPendingStart();
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Manager) ? AdsFailedTip : AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT);
+        RewardVideo.AlertNotCompleted(RewardAdsTypeId.Manager);
     }
 
     private void __startManager() =>

@@ -16,8 +16,8 @@ namespace Game.Screens.Activities.Offline;
 /// </summary>
 public sealed class OffLineRewardView : BaseView<UIOfflineReward>
 {
-    public const string AdsFailedTip = GainRewardView.AdsFailedTip;
-    public const string AdsNotLoadedTip = GainRewardView.AdsNotLoadedTip;
+    public const string AdsFailedTip = RewardVideo.FailedTip;
+    public const string AdsNotLoadedTip = RewardVideo.NotLoadedTip;
 
     private BigData goldNumber;
     private bool doubleRewardFlag;
@@ -83,15 +83,14 @@ public sealed class OffLineRewardView : BaseView<UIOfflineReward>
     {
         doubleRewardFlag = true;
         GiveCoin();
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.OFFLINE);
-        GameData.Inst.SysUserStat.ads += 1;
         TaskProgress.Inst.FinishTypeTask(TaskType.OFFLINE_DOUBLE, 1);
         MainCommon.MainHall()?.TopRedMark(TOP_MENU.TASK, MainCommon.Inst.TaskAvaliable(), false);
         UIManager.Inst?.OpenUI<GainRewardCloseView>(new Params
         {
             ["rewards"] = GameUtil.FormatStr(RewardString.OneFormat, (int)RewardId.GOLD, (goldNumber * 2).Encode()),
         });
-        CheckCommon.Inst.UnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
+        // After the popup has credited the doubled coins, which the coin collection items look at.
+        RewardVideo.Watched(AdsWay.OFFLINE, paidCoins: true);
         HttpCheckManager.Inst.IsOfflineRewardAdShowing = false;
     }
 
@@ -99,8 +98,7 @@ public sealed class OffLineRewardView : BaseView<UIOfflineReward>
     {
         doubleRewardFlag = false;
         GiveCoin();
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Offline) ? AdsFailedTip : AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT);
+        RewardVideo.AlertNotCompleted(RewardAdsTypeId.Offline);
         HttpCheckManager.Inst.IsOfflineRewardAdShowing = false;
     }
 }

@@ -2,10 +2,8 @@ using Engine.UI.Input;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
-using Game.Net;
 using Game.Rules;
 using Game.UI;
-using GameData = Game.Data.Data;
 
 namespace Game.Screens.Activities.Titles;
 
@@ -16,8 +14,8 @@ namespace Game.Screens.Activities.Titles;
 public sealed class UserTitleNewsView : BaseView<UIUserTitleNews>
 {
     public const string NewsKey = "news";
-    public const string AdsFailedTip = GainRewardView.AdsFailedTip;
-    public const string AdsNotLoadedTip = GainRewardView.AdsNotLoadedTip;
+    public const string AdsFailedTip = RewardVideo.FailedTip;
+    public const string AdsNotLoadedTip = RewardVideo.NotLoadedTip;
 
     private UIPlayButton adsButton = null!;
     private BigData goldNumber;
@@ -69,16 +67,13 @@ public sealed class UserTitleNewsView : BaseView<UIUserTitleNews>
         if (claimFlag)
             return;
         claimFlag = true;
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.TITLEUP);
-        GameData.Inst.SysUserStat.ads += 1;
         RewardsManager.Inst.UpdateGold(goldNumber, false);
         MainCommon.Inst.UpdateAssessState();
-        CheckCommon.Inst.UnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
+        // After the coins, which the coin collection items look at.
+        RewardVideo.Watched(AdsWay.TITLEUP, paidCoins: true);
         if (IsValid())
             UIManager.Inst?.CloseView(this);
     }
 
-    private void OnVideoFailed(object? param) =>
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.TitleUp) ? AdsFailedTip : AdsNotLoadedTip,
-            GameTips.TIPSICON.ALERT);
+    private void OnVideoFailed(object? param) => RewardVideo.AlertNotCompleted(RewardAdsTypeId.TitleUp);
 }

@@ -4,7 +4,6 @@ using Engine.Tweens;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
-using Game.Net;
 using Game.Rules;
 using Game.UI;
 using GameData = Game.Data.Data;
@@ -177,10 +176,8 @@ public partial class UIAnchorsCom
             if (!IsDisposed)
                 ClaimedGiftReward();
             OpenGiftReward(amount);
-            HttpManager.Inst.AddHttpClientOfAds(AdsWay.FANSGIFT);
-            GameData.Inst.SysUserStat.ads += 1;
-            CheckCommon.Inst.UnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
-        }, flyGift, _ => ShowVideoFailure(RewardAdsTypeId.FansGift), null);
+            RewardVideo.Watched(AdsWay.FANSGIFT, paidCoins: true);
+        }, flyGift, _ => RewardVideo.AlertNotCompleted(RewardAdsTypeId.FansGift), null);
     }
 
     /// <summary>The gift is claimed: the next one waits the interval, the count of claims grows, the gift hides.</summary>

@@ -7,8 +7,6 @@ using Game.Ads;
 using Game.Core;
 using Game.Data;
 using Game.Guide;
-using Game.Net;
-using Game.Rules;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -25,8 +23,6 @@ public partial class UIAnchorsCom
     private const float ButtonCheckSeconds = 0.1f;
     private const int ThirdAnchor = 100003;
     private const int FourthAnchor = 100004;
-    private const string AdFailed = "广告播放异常，请稍后重试！";
-    private const string AdNotLoaded = "广告加载失败，请稍后重试！";
 
     // The anchor items by list index (0, the header's place, stays empty).
     private UIGirlItem?[] _itemCacheList = [];
@@ -151,15 +147,10 @@ public partial class UIAnchorsCom
     private void ShowUnlockVideo(UIGirlItem item) =>
         AdsManager.Inst.ShowRewardAd(RewardAdsTypeId.UnlockGirl, _ =>
         {
-            HttpManager.Inst.AddHttpClientOfAds(AdsWay.UNLOCKGIRL);
-            GameData.Inst.SysUserStat.ads += 1;
-            CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+            RewardVideo.Watched(AdsWay.UNLOCKGIRL);
             if (!IsDisposed && !item.IsDisposed)
                 TrainCallBack(item, true, true);
-        }, item, _ => ShowVideoFailure(RewardAdsTypeId.UnlockGirl), null);
-
-    private static void ShowVideoFailure(RewardAdsTypeId slot) =>
-        GameTips.PlainTextTips(AdsManager.Inst.IsRewardAdAvaible(slot) ? AdFailed : AdNotLoaded, GameTips.TIPSICON.ALERT);
+        }, item, _ => RewardVideo.AlertNotCompleted(RewardAdsTypeId.UnlockGirl), null);
 
     /// <summary>Collapsed to extended (the recruited anchors, when there are) and back.</summary>
     private void _extendListItems()

@@ -380,22 +380,12 @@ public partial class UIAssessCom
 
     private void OnAssessVideo(object? _)
     {
-        HttpManager.Inst.AddHttpClientOfAds(AdsWay.ASSESS);
-        CountVideo();
+        RewardVideo.Watched(AdsWay.ASSESS);
         _doAssess(true);
     }
 
-    private static void CountVideo()
-    {
-        Model.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
-    }
-
-    private static void OnVideoFailed(object? typeId)
-    {
-        var ready = AdsManager.Inst.IsRewardAdAvaible((RewardAdsTypeId)(typeId ?? RewardAdsTypeId.Assess));
-        GameTips.PlainTips(ready ? GainRewardView.AdsFailedTip : GainRewardView.AdsNotLoadedTip, GameTips.TIPSICON.ALERT);
-    }
+    private static void OnVideoFailed(object? typeId) =>
+        RewardVideo.AlertNotCompleted((RewardAdsTypeId)(typeId ?? RewardAdsTypeId.Assess));
 
     // --- the speed-up ---
 
@@ -420,7 +410,8 @@ public partial class UIAssessCom
 
     private void OnSpeedUpVideo(object? _)
     {
-        CountVideo();
+        // Speed-up videos are not reported with addAds.
+        RewardVideo.Count();
         SendSpeedUp();
     }
 

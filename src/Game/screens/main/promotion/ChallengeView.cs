@@ -160,15 +160,12 @@ public sealed class ChallengeView : BaseView<UIChallenge>
 
     private void OnVideoWatched(CfgPromotion row)
     {
-        Model.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        // Promotion videos are not reported with addAds.
+        RewardVideo.Count();
         _doSyncPromotion(row, true);
     }
 
-    private static void OnVideoFailed(object? _) =>
-        GameTips.PlainTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Promotion)
-            ? GainRewardView.AdsFailedTip
-            : GainRewardView.AdsNotLoadedTip, GameTips.TIPSICON.ALERT);
+    private static void OnVideoFailed(object? _) => RewardVideo.AlertNotCompleted(RewardAdsTypeId.Promotion);
 
     // This ladder's claims are not counted: the count is sent as it stands.
     private void _doSyncPromotion(CfgPromotion row, bool isAds)

@@ -329,17 +329,15 @@ public partial class UIAdvanceCom
 
     private void OnVideoWatched(object? _)
     {
-        Model.SysUserStat.ads += 1;
-        CheckCommon.Inst.UnlockCollect(WayType.WATCH_ADS, WayType.NONE);
+        // Promotion videos are not reported with addAds.
+        RewardVideo.Count();
         _doSyncPromotion(true);
     }
 
     private void OnVideoFailed(object? _)
     {
         doPromotionItem = null;
-        GameTips.PlainTips(AdsManager.Inst.IsRewardAdAvaible(RewardAdsTypeId.Promotion)
-            ? GainRewardView.AdsFailedTip
-            : GainRewardView.AdsNotLoadedTip, GameTips.TIPSICON.ALERT);
+        RewardVideo.AlertNotCompleted(RewardAdsTypeId.Promotion);
     }
 
     private void _doSyncPromotion(bool isAds)
