@@ -156,10 +156,12 @@ public sealed class PlanDialogTests
 
         Assert.True(PlansWorld.Root.TapNode(view.UI.fightBtn));
         world.Until(() => world.Sent("claimPlan").Count == 1, "the claim");
-        world.Seconds(0.5f);
-
+        // The answer comes on real time, which a busy machine can stretch.
         if (failure == "a server error")
-            Assert.Equal(("奖励暂时无法领取", true), PlansWorld.Toast);
+            world.Until(() => PlansWorld.Toast == ("奖励暂时无法领取", true), "the refusal's toast");
+        else
+            world.NothingSent("claimPlan", 1);
+        world.Seconds(0.5f);
         Assert.Equal((3, "领 取"), (PlansWorld.Model.SysUserPlan.curPlan, Shown(view).Button));
         Assert.DoesNotContain(3, MainCommon.Inst.PlanClaim());
         Assert.Same(view, PlansWorld.Top);
