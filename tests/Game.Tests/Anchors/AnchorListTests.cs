@@ -104,4 +104,22 @@ public sealed class AnchorListTests : IDisposable
         Assert.True(panel.IsDisposed);
         Assert.True(Engine.UI.Timers.UiTimers.Count <= timers - 11, $"{Engine.UI.Timers.UiTimers.Count} timers left of {timers}");
     }
+    [Fact]
+    public void TheHintToCollapseTheListShowsOnlyOverAnExtendedAnchor()
+    {
+        // The third anchor signed, the fourth not yet and affordable: the hint is due.
+        using var hinted = new AnchorsWorld(AnchorsWorld.Levels("25,18,12,0,0,0,0,0,0,0"));
+        var panel = hinted.Open();
+        AnchorsWorld.Corp.GoldIcon = new Game.Data.BigData(1e30f);
+        hinted.Seconds(1.1f);
+        Assert.True(panel.ShowUnlockGirlTip);
+        Assert.True(hinted.Item(100001).TouchTip.IsShown);
+
+        Stage.Instance.TapNode(hinted.Item(100001).itemArea);
+        hinted.Seconds(1.1f);
+
+        Assert.False(panel.ListIsExtend);
+        Assert.True(panel.ShowUnlockGirlTip);
+        Assert.All(panel.Items(), i => Assert.False(i.TouchTip.IsShown, $"hint over {i.GirlId}"));
+    }
 }
