@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Draws the main screen's pictures: the top menu's icons and the buff-shop badge (this folder), the two tab
-backgrounds (../jpgs/anchorBg, ../jpgs/commonBg) and the player avatars (../user_face/1 to 10).
+"""Draws the main screen's pictures: the top menu's and the bottom tabs' icons and the buff-shop badge (this folder),
+the two tab backgrounds (../jpgs/anchorBg, ../jpgs/commonBg) and the player avatars (../user_face/1 to 10).
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
@@ -127,6 +127,46 @@ def disc_icon(colour, sign):
     return shade
 
 
+def megaphone(x, y):
+    if inside_polygon(x, y, [(30, 50), (58, 50), (92, 28), (92, 92), (58, 70), (30, 70)]):
+        return "w"
+    return "w" if rounded(x, y, 40, 68, 54, 94, 5) else None
+
+
+def up_arrow(x, y):
+    if inside_polygon(x, y, [(60, 22), (96, 60), (74, 60), (74, 96), (46, 96), (46, 60), (24, 60)]):
+        return "w"
+    return None
+
+
+def star(x, y):
+    points = []
+    for k in range(10):
+        r = 40 if k % 2 == 0 else 17
+        a = -math.pi / 2 + k * math.pi / 5
+        points.append((60 + r * math.cos(a), 64 + r * math.sin(a)))
+    return "w" if inside_polygon(x, y, points) else None
+
+
+def gift(x, y):
+    if near_segment(x, y, 60, 44, 44, 28, 7) or near_segment(x, y, 60, 44, 76, 28, 7):
+        return "w"
+    if rounded(x, y, 26, 44, 94, 60, 4) or rounded(x, y, 32, 62, 88, 96, 4):
+        return "c" if abs(x - 60) < 5 else "w"
+    return None
+
+
+# The bottom tabs' signs: white on clear, drawn over the tab's own colour.
+TABS = {"tabAnchor": manager, "tabMarket": megaphone, "tabPromotion": up_arrow, "tabAssess": star, "tabCollect": gift}
+
+
+def tab_icon(sign):
+    def shade(x, y):
+        return WHITE + (1,) if sign(x, y) == "w" else (0, 0, 0, 0)
+
+    return shade
+
+
 def buff_shop(x, y):
     """A small pink badge with two white chevrons pointing up: more income."""
     d = math.hypot(x - 16, y - 16)
@@ -185,6 +225,8 @@ if __name__ == "__main__":
     os.chdir(HERE)
     for name, (colour, sign) in ICONS.items():
         save(f"{name}.png", ICON, ICON, disc_icon(colour, sign))
+    for name, sign in TABS.items():
+        save(f"{name}.png", ICON, ICON, tab_icon(sign))
     save("buffShop.png", 32, 32, buff_shop)
     save("../jpgs/anchorBg.png", 720, 1064, anchor_bg, ss=1)
     save("../jpgs/commonBg.png", 720, 1064, common_bg, ss=1)

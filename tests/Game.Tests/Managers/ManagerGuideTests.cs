@@ -56,8 +56,12 @@ public sealed class ManagerGuideTests
         world.Settle(world.Gateway.Requests.Count + 1);
         Assert.Equal(UIManagerItem.ProcessPage, item.stateControl.SelectedPage);
 
-        // The work's five minutes, on the device clock and in the screen's countdown.
-        world.Host.RunSeconds(item.LeftTime + 2.5, 0.5f);
+        // Input waits behind the guide's mask while the work runs, so the tutorial's work ends within seconds,
+        // on the device clock and in the screen's countdown.
+        Assert.InRange(item.LeftTime, 1, 10);
+        Assert.True(world.Host.RunUntil(() => Tutorial.CurrentGuideId == 3014, 12, 0.5f));
+        Assert.Equal(UIManagerItem.CompletePage, item.stateControl.SelectedPage);
+        world.Host.RunSeconds(0.5);
         Talk(3014);
         TapOn(3015, item.workButton);
         world.Settle(world.Gateway.Requests.Count + 1);

@@ -20,15 +20,16 @@ public sealed class ManagerWorkTests
 
     private static string Gain(string kind, int amount) => $"{kind} [color=#b1fd5f]+{amount}[/color]";
 
-    // The tab of each manager, its first work's kind (4 income, 2 diamonds, 3 marketing cut, 6 intimacy), whether it
-    // is started after a video, and the toasts of its start and of its finish.
+    // The tab of each manager, its first work's kind (4 income, 2 diamonds, 3 marketing cut, 6 intimacy) and
+    // duration (the first manager's is the tutorial's short one), whether it is started after a video, and the
+    // toasts of its start and of its finish.
     [Theory]
-    [InlineData(0, false, AnchorManagerView.BuffTip + "5分", "经纪人获得经验|30")]
-    [InlineData(1, true, AnchorManagerView.AcceptTip, "经纪人获得经验|60,获得钻石|10")]
-    [InlineData(2, false, AnchorManagerView.BuffTip + "5分", "经纪人获得经验|30")]
-    [InlineData(3, true, AnchorManagerView.AcceptTip, "经纪人获得经验|60,随行主播均获得亲密度|10")]
-    public void AManagerIsUnlockedSentWithAnAnchorAndPaidWhenTheWorkIsOver(int tab, bool video, string startToast,
-        string finishToasts)
+    [InlineData(0, "5秒", false, AnchorManagerView.BuffTip + "5秒", "经纪人获得经验|30")]
+    [InlineData(1, "5分", true, AnchorManagerView.AcceptTip, "经纪人获得经验|60,获得钻石|10")]
+    [InlineData(2, "5分", false, AnchorManagerView.BuffTip + "5分", "经纪人获得经验|30")]
+    [InlineData(3, "5分", true, AnchorManagerView.AcceptTip, "经纪人获得经验|60,随行主播均获得亲密度|10")]
+    public void AManagerIsUnlockedSentWithAnAnchorAndPaidWhenTheWorkIsOver(int tab, string duration, bool video,
+        string startToast, string finishToasts)
     {
         using var world = new ManagerWorld();
         world.MeetUnlockConditions();
@@ -50,7 +51,7 @@ public sealed class ManagerWorkTests
         var work = item.Work!;
         Assert.Equal((UIManagerItem.StartPage, mid * 100 + 1, 1), (item.stateControl.SelectedPage, work.id, item.isAdsStart.SelectedIndex));
         Assert.Equal(work.content, item.contentTxt.Text);
-        Assert.Equal("时长：5分", item.needTimeTxt.Text);
+        Assert.Equal("时长：" + duration, item.needTimeTxt.Text);
         Assert.Equal("经纪人经验 [color=#df9133]+" + work.exp + "[/color]", item.expAddTxt.Text);
         Assert.Equal(FuncCommon.Inst.FormatManagerBuff(work.buffType, work.buffValue), item.getBufftxt.Text);
         // Level 1 opens one slot; the second needs level 2.

@@ -13,9 +13,10 @@ namespace Game.Tests.Promotion;
 public sealed class PromotionClaimTests
 {
     [Theory]
-    // level, confirmed record (level, icon; 0: none), the dialog's level icons (none: no icons)
-    [InlineData(100, 0, 0, "0,5")]
-    [InlineData(500, 100, 5, "5,10")]
+    // level, confirmed record (level, icon; 0: none), the dialog's level icons (none: no icons); the old icon is
+    // that of the highest step she holds, the four claimed on this device included
+    [InlineData(100, 0, 0, "4,5")]
+    [InlineData(500, 100, 5, "9,10")]
     [InlineData(500, 100, 12, null)]
     public void TheVideoDialogShowsTheBonusAndTheTwoLevelIconsOnlyForAHigherIcon(int level, int recordLevel,
         int recordIcon, string? icons)

@@ -275,7 +275,12 @@ public partial class UIAdvanceCom
         {
             var step = promotItems[i];
             if (i < window.Count)
+            {
                 step.InitData(i, window[i], promotionLv, localLevel);
+                // Steps claimed on this device since the confirmed record raise the grade she holds.
+                if (step.IsComplete)
+                    selectGirlLevelIcon = Math.Max(selectGirlLevelIcon, window[i].icon);
+            }
             else
                 step.InitEnd(i, girl, LastIconOf(girl));
             step.Alpha = 0;
