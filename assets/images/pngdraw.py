@@ -1,4 +1,5 @@
 """Shared drawing of the project's pictures: a PNG writer and a supersampled shader loop. Standard library only."""
+import math
 import struct
 import zlib
 
@@ -50,3 +51,25 @@ def rounded(x, y, x0, y0, x1, y1, r):
     cx = min(max(x, x0 + r), x1 - r)
     cy = min(max(y, y0 + r), y1 - r)
     return (x - cx) ** 2 + (y - cy) ** 2 <= r * r and x0 <= x <= x1 and y0 <= y <= y1
+
+
+def segment(x, y, ax, ay, bx, by):
+    """Distance from (x, y) to the segment from (ax, ay) to (bx, by)."""
+    dx, dy = bx - ax, by - ay
+    t = max(0.0, min(1.0, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy)))
+    return math.hypot(x - ax - t * dx, y - ay - t * dy)
+
+
+def sign_tile(base, sign, size, radius, lighten):
+    """A size x size rounded square shading down to base (an rgb tuple), with sign(x, y) drawn white on it."""
+    light = mix(base, (1.0, 1.0, 1.0), lighten)
+
+    def shade(x, y):
+        if not rounded(x, y, 0, 0, size, size, radius):
+            return (0, 0, 0, 0)
+        if sign(x, y):
+            return (1.0, 1.0, 1.0, 1)
+        return mix(light, base, y / size) + (1,)
+
+    return shade
+

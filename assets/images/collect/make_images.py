@@ -8,7 +8,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from pngdraw import hexc, mix, rounded, save  # noqa: E402
+from pngdraw import hexc, mix, rounded, save, sign_tile  # noqa: E402
 
 SIZE = 120
 C = SIZE / 2
@@ -120,19 +120,6 @@ def colour_of(item, way):
     return mix(base, (0.0, 0.0, 0.0), 0.08 * rank)
 
 
-def icon(base, sign):
-    lighter = mix(base, WHITE, 0.3)
-
-    def shade(x, y):
-        if not rounded(x, y, 0, 0, SIZE, SIZE, 26):
-            return (0, 0, 0, 0)
-        if sign(x, y):
-            return WHITE + (1,)
-        return mix(lighter, base, y / SIZE) + (1,)
-
-    return shade
-
-
 save("light.png", 200, 200, light, ss=2)
 for item, way in ITEMS:
-    save(f"../collection/{item}.png", SIZE, SIZE, icon(colour_of(item, way), SIGNS[way]))
+    save(f"../collection/{item}.png", SIZE, SIZE, sign_tile(colour_of(item, way), SIGNS[way], SIZE, 26, 0.3))

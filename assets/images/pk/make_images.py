@@ -6,19 +6,13 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from pngdraw import hexc, mix, rounded, save  # noqa: E402
+from pngdraw import hexc, mix, rounded, save, segment, sign_tile  # noqa: E402
 
 WHITE = (1.0, 1.0, 1.0)
 NONE = (0, 0, 0, 0)
 PINK = "#FF6F91"
 BLUE = "#5B7CFA"
 GOLD = "#FFC93C"
-
-
-def segment(x, y, ax, ay, bx, by):
-    dx, dy = bx - ax, by - ay
-    t = max(0, min(1, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy)))
-    return math.hypot(x - ax - t * dx, y - ay - t * dy)
 
 
 def letters_pk(x, y, ox, oy, h, stroke):
@@ -83,20 +77,6 @@ def row(x, y):
     return NONE
 
 
-def icon(colour, sign):
-    base = hexc(colour)
-    light = mix(base, WHITE, 0.3)
-
-    def shade(x, y):
-        if not rounded(x, y, 0, 0, 72, 72, 18):
-            return NONE
-        if sign(x, y):
-            return WHITE + (1,)
-        return mix(light, base, y / 72) + (1,)
-
-    return shade
-
-
 def team(x, y):
     """Three heads with shoulders."""
     for cx, cy, r in ((36, 24, 9), (18, 30, 7), (54, 30, 7)):
@@ -127,6 +107,6 @@ save("title.png", 200, 72, banner)
 save("ring.png", 100, 100, ring)
 save("bar.png", 720, 36, bar)
 save("row.png", 592, 132, row)
-save("team.png", 72, 72, icon(PINK, team))
-save("record.png", 72, 72, icon(BLUE, record))
-save("rank.png", 72, 72, icon(GOLD, rank))
+save("team.png", 72, 72, sign_tile(hexc(PINK), team, 72, 18, 0.3))
+save("record.png", 72, 72, sign_tile(hexc(BLUE), record, 72, 18, 0.3))
+save("rank.png", 72, 72, sign_tile(hexc(GOLD), rank, 72, 18, 0.3))

@@ -7,7 +7,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from pngdraw import hexc, mix, rounded, save  # noqa: E402
+from pngdraw import hexc, mix, rounded, save, segment  # noqa: E402
 
 WHITE = (1.0, 1.0, 1.0)
 NONE = (0, 0, 0, 0)
@@ -19,12 +19,6 @@ GREY = hexc("#E9E6F2")
 INK = hexc("#2D2A3E")
 
 OUT = os.path.dirname(os.path.abspath(__file__))
-
-
-def segment(x, y, ax, ay, bx, by):
-    dx, dy = bx - ax, by - ay
-    t = max(0, min(1, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy)))
-    return math.hypot(x - ax - t * dx, y - ay - t * dy)
 
 
 def sparkle(x, y, cx, cy, r):

@@ -7,7 +7,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from pngdraw import hexc, mix, rounded, save  # noqa: E402
+from pngdraw import hexc, mix, rounded, save, sign_tile  # noqa: E402
 
 SIZE = 120
 C = SIZE / 2
@@ -70,21 +70,7 @@ def microphone(x, y):
 ICONS = {1: ("#FF4F7A", burst), 2: ("#FF7A45", comeback), 3: ("#C04FD9", microphone)}
 
 
-def icon(colour, sign):
-    base = hexc(colour)
-    lighter = mix(base, WHITE, 0.3)
-
-    def shade(x, y):
-        if not rounded(x, y, 0, 0, SIZE, SIZE, 26):
-            return (0, 0, 0, 0)
-        if sign(x, y):
-            return WHITE + (1,)
-        return mix(lighter, base, y / SIZE) + (1,)
-
-    return shade
-
-
 save("light.png", 200, 200, light, ss=2)
 save("lock.png", 48, 48, lock)
 for icon_id, (colour, sign) in ICONS.items():
-    save(f"../talent/{icon_id}.png", SIZE, SIZE, icon(colour, sign))
+    save(f"../talent/{icon_id}.png", SIZE, SIZE, sign_tile(hexc(colour), sign, SIZE, 26, 0.3))

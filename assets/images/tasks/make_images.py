@@ -6,7 +6,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
-from pngdraw import hexc, mix, rounded, save  # noqa: E402
+from pngdraw import hexc, mix, rounded, save, sign_tile  # noqa: E402
 
 SIZE = 96
 WHITE = (1.0, 1.0, 1.0)
@@ -88,19 +88,5 @@ ICONS = {
 }
 
 
-def icon(colour, sign):
-    base = hexc(colour)
-    light = mix(base, WHITE, 0.25)
-
-    def shade(x, y):
-        if not rounded(x, y, 0, 0, SIZE, SIZE, 22):
-            return (0, 0, 0, 0)
-        if sign(x, y):
-            return WHITE + (1,)
-        return mix(light, base, y / SIZE) + (1,)
-
-    return shade
-
-
 for name, (colour, sign) in ICONS.items():
-    save(f"{name}.png", SIZE, SIZE, icon(colour, sign))
+    save(f"{name}.png", SIZE, SIZE, sign_tile(hexc(colour), sign, SIZE, 22, 0.25))
