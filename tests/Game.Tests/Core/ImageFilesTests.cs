@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Game.Core;
+using Game.Rules;
 using Game.Screens.Activities.Profile;
 using Game.Screens.Travel;
 
@@ -53,10 +53,10 @@ public sealed partial class ImageFilesTests
         var rewards = Texts(data, "tasks.json", "CfgDailyTask", "rewards")
             .Concat(Texts(data, "pk.json", "CfgPkReward", "rewards"))
             .Concat(Texts(data, "settings.json", "mails", "rewards"))
-            .SelectMany(r => r.Split(',', StringSplitOptions.RemoveEmptyEntries).Where((_, i) => i % 3 == 0))
-            .Select(id => int.Parse(id, CultureInfo.InvariantCulture)).Distinct().ToList();
-        Assert.Contains(150003, rewards);
-        named.AddRange(rewards.Select(ImageUtil.RewardUrl));
+            .SelectMany(RewardString.Read).Where(r => !r.IsText)
+            .Select(r => r.IsCollect ? ImageUtil.CollectIcon(r.SubId) : ImageUtil.RewardUrl(r.RewardId)).ToList();
+        Assert.Contains(ImageUtil.RewardUrl(150003), rewards);
+        named.AddRange(rewards);
         AssertAllExist(named.Distinct());
     }
 
