@@ -82,16 +82,18 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void AKillBeforeTheRenameLeavesTheOldFileWhole()
     {
-        using var store = Open();
+        var store = Open();
         store.SetString("passport", "old");
         store.Flush();
 
-        // A wipe and rewrite, killed after the new file was written but before it replaced the old one.
+        // A wipe and rewrite, killed after the new file was written but before it replaced the old one; the writer
+        // thread is stopped, so nothing writes while the file is read again.
         store.DeleteAll();
         store.SetString("passport", "new");
         store.SetInt("coins", 5);
         store.BeforeCommit = () => throw new IOException("killed");
-        store.Flush();
+        store.Dispose();
+        Assert.True(File.Exists(FilePath + ".tmp"));
 
         using (var reread = Open())
         {
