@@ -255,7 +255,7 @@ public partial class UIManager : IRequestObserver
         if (t >= RequestGiveUpDelay && _maskLoadingAdded)
         {
             GameTips.PlainTextTips(NetworkLostTip, GameTips.TIPSICON.ALERT);
-            EndRequest();
+            GiveUpPending();
         }
     }
 
@@ -274,7 +274,16 @@ public partial class UIManager : IRequestObserver
     {
         if (_startRequestTime != -1 || _maskLoadingAdded)
             GameTips.PlainTextTips(NetworkLostTip, GameTips.TIPSICON.ALERT);
+        GiveUpPending();
+    }
+
+    // The mask ends, and a request it stood for counts as failed.
+    private void GiveUpPending()
+    {
+        var pending = _startReqId;
         EndRequest();
+        if (pending != -1)
+            HttpManager.ReportFailure((Method)pending);
     }
 
     private void EndPending()
