@@ -49,6 +49,9 @@ public sealed partial class GuideManager
     // The step a first chapter left by an earlier run went on from; 0 when it was not resumed.
     private int resumedFrom;
 
+    // The last step on a target that was tapped, while only talks have followed it in its chapter.
+    private GuideData? lastTapped;
+
     static GuideManager() => Runtime.RegisterReset(static () => inst = null);
 
     private GuideManager()
@@ -190,6 +193,8 @@ public sealed partial class GuideManager
         MusicUtils.PlayDefaultSound();
         GameUtil.Log("----click before-->" + guide.id + "---->" + guide.nextId);
         _guideTargetDict.TryGetValue(guide.id, out var target);
+        if (needClickCorrectType.Contains(guide.guideType))
+            lastTapped = guide;
         if (guide.guideType == GuideType.StayArrow)
         {
             if (target != null)
@@ -215,9 +220,15 @@ public sealed partial class GuideManager
             ui.Visible = false;
             KeepDue(guide.id, guide.nextRealId);
             if (guide.nextRealId != 0 && GuideDataRepo.Inst.GuideDataDict.ContainsKey(guide.nextRealId))
+            {
                 ShowGuideScreenMask();
+            }
             else
+            {
+                // The chapter is over.
+                lastTapped = null;
                 HideGuideScreenMask();
+            }
             return;
         }
         ShowGuideScreenMask();
@@ -295,6 +306,8 @@ public sealed partial class GuideManager
         ShowGuideScreenMask();
         _trigedStepDict.Add(step);
         _needTrigStepDict.Add(row.nextRealId);
+        if (needClickCorrectType.Contains(row.guideType))
+            lastTapped = null;
         KeepDue(step, step);
         _saveStep(step);
         __showGuideContent(row);
@@ -323,33 +336,36 @@ public sealed partial class GuideManager
         (ui.Visible && ui.disableLayer.Visible) || guidemask.Visible || (pendingStep > 0 && !IsChapterHead(pendingStep));
 
     /// <summary>
-    /// A request failed, was refused or given up while the guide waited for the step it leads to: the screen mask
-    /// comes down and the step that sent it points at its button again, or, when that button is gone with its
-    /// dialog, the step before it points at the button that opens the dialog again.
+    /// A request failed, was refused or given up after the tap of a step on a target, while its chapter still holds
+    /// the screen (waiting for the next step, or on the talks that follow the tap): the step points at its button
+    /// again, or, when that button went with its dialog, the step before it points at the button that opens the
+    /// dialog again. Without either, the screen mask comes down and the screen may ask for the step again.
     /// </summary>
     private void OnRequestFailed(Method method)
     {
-        var guide = curGuide;
-        if (HttpManager.IsBackground(method) || guide == null || ui.Visible || !guidemask.Visible || guide.nextId != 0)
+        var tapped = lastTapped;
+        if (HttpManager.IsBackground(method) || tapped == null || !(ui.Visible || guidemask.Visible))
             return;
-        GameUtil.Log("----request failed, step again-->" + guide.id);
+        GameUtil.Log("----request failed, step again-->" + tapped.id);
+        lastTapped = null;
         HideGuideScreenMask();
-        _trigedStepDict.Remove(guide.id);
-        if (ShownTarget(guide.id))
+        ui.Visible = false;
+        _trigedStepDict.Remove(tapped.id);
+        if (ShownTarget(tapped.id))
         {
-            __trigGuide(guide.id);
+            __trigGuide(tapped.id);
             return;
         }
         foreach (var row in GuideDataRepo.Inst.GuideDataDict.Values)
         {
-            if ((row.nextId != 0 ? row.nextId : row.nextRealId) != guide.id || !ShownTarget(row.id))
+            if ((row.nextId != 0 ? row.nextId : row.nextRealId) != tapped.id || !ShownTarget(row.id))
                 continue;
             _trigedStepDict.Remove(row.id);
             __trigGuide(row.id);
             return;
         }
-        // Nothing to point at: the screen that asks for the step may ask for it again.
-        KeepDue(guide.id, guide.id);
+        curGuide = null;
+        KeepDue(tapped.id, tapped.id);
     }
 
     private bool ShownTarget(int step) => _guideTargetDict.TryGetValue(step, out var target) && target is { IsShown: true };
@@ -404,6 +420,7 @@ public sealed partial class GuideManager
 
     private void __allGuideFinish()
     {
+        lastTapped = null;
         HideGuideScreenMask();
         ui.Visible = false;
         isFinish = true;
