@@ -157,6 +157,26 @@ public sealed partial class GuideManager
         _saveStep(id);
     }
 
+    /// <summary>
+    /// The screen goes on without the object a step would point at (a dialog it does not open this time): when the
+    /// step may still show, it counts as tapped, and the guide moves on from it as from its tap.
+    /// </summary>
+    public void PassStep(GuideStepId step)
+    {
+        var id = (int)step;
+        if (!CanTrig(id) || !GuideDataRepo.Inst.GuideDataDict.TryGetValue(id, out var row))
+            return;
+        GameUtil.Log("----pass step-->" + id);
+        curGuide = row;
+        lastTapped = row;
+        _trigedStepDict.Add(id);
+        _needTrigStepDict.Add(row.nextRealId);
+        KeepDue(id, row.nextRealId);
+        _saveStep(id);
+        if (row.nextId > 0)
+            __trigGuide(row.nextId);
+    }
+
     /// <summary>The step was shown or done in this run, the server lists it, or the server's guide step reaches it.</summary>
     public bool IsTriged(int step)
     {
