@@ -19,8 +19,6 @@ public sealed class HttpManager
 {
     public const string NetworkLostTip = "网络断开，请稍后重试！";
 
-    private const int MaxLoginReplyBytes = 64 << 20;
-
     private static HttpManager? inst;
     private static IRequestObserver observer = new DefaultRequestObserver();
     private static IGatewaySession session = new DefaultGatewaySession();
@@ -30,6 +28,8 @@ public sealed class HttpManager
     private readonly Thread thread;
     private volatile bool stopped;
     private bool _pause;
+    // The request behind the request mask, with its failure callback: the one the player may be told has failed.
+    private (Method Method, HttpClient Client, HttpRequestException? Failed)? masked;
 
     static HttpManager() => Runtime.RegisterReset(Reset);
 
@@ -108,14 +108,34 @@ public sealed class HttpManager
             Drop(method, httpRequestException, "same request pending");
             return;
         }
-        var client = new HttpClient(server, body, (code, reply, message) =>
-            OnReply(method, code, reply, message, httpExcuteSucc, httpExcuteException, httpRequestException));
+        HttpClient? client = null;
+        client = new HttpClient(server, body, (code, reply, message) =>
+            OnReply(client!, method, code, reply, message, httpExcuteSucc, httpExcuteException, httpRequestException));
         if (timeout >= 1)
         {
             client.ConnectTimeout = timeout;
             client.ReadWriteTimeout = timeout;
         }
+        if (!background)
+            masked = (method, client, httpRequestException);
         AddHttpClient(client);
+    }
+
+    /// <summary>
+    /// The player has been told that the masked request of this method failed: it is given up at once. Not sent when
+    /// it still waits in the queue, cut off when in flight; its failure callback runs now with
+    /// <see cref="HttpErrCode.ABANDONED"/>, and a reply that comes later changes nothing.
+    /// </summary>
+    public void GiveUp(Method method)
+    {
+        if (masked is not { } m || m.Method != method)
+            return;
+        masked = null;
+        m.Client.Abandon();
+        const string message = "given up: the player was told it failed";
+        Log.Error($"Method={method}++++httpRequestException code={HttpErrCode.ABANDONED}, message={message}");
+        m.Failed?.Invoke(HttpErrCode.ABANDONED, message);
+        ReportFailure(method);
     }
 
     /// <summary>Reports one watched rewarded video (the number of its way); no callbacks.</summary>
@@ -135,7 +155,8 @@ public sealed class HttpManager
     /// </summary>
     public static string Decompress(string base64GzString)
     {
-        return new UTF8Encoding(false).GetString(CryptoUtils.Inflate(CryptoUtils.FromBase64(base64GzString), MaxLoginReplyBytes));
+        return new UTF8Encoding(false).GetString(
+            CryptoUtils.Inflate(CryptoUtils.FromBase64(base64GzString), HttpClient.MaxReplyBytes));
     }
 
     /// <summary>The record's pairs, then "__handler", "__method", "gameVersion" and, once logged in, "uid" and "token".</summary>
@@ -163,11 +184,19 @@ public sealed class HttpManager
             ReportFailure(method);
         });
 
-    private void OnReply(Method method, int code, string reply, string message, HttpExcuteSucc? httpExcuteSucc,
-        HttpExcuteException? httpExcuteException, HttpRequestException? httpRequestException)
+    private void OnReply(HttpClient client, Method method, int code, string reply, string message,
+        HttpExcuteSucc? httpExcuteSucc, HttpExcuteException? httpExcuteException,
+        HttpRequestException? httpRequestException)
     {
         if (!ReferenceEquals(inst, this))
             return;
+        if (client.IsAbandoned)
+        {
+            Log.Debug($"Method={method}: the reply of a request given up is ignored");
+            return;
+        }
+        if (masked?.Client == client)
+            masked = null;
         if (code != HttpErrCode.COMMAND_SUCCEED)
         {
             Log.Error($"Method={method}++++httpRequestException code={code}, message={message}");
@@ -260,6 +289,7 @@ public sealed class HttpManager
         }
         inst = null;
         RequestFailed = null;
+        HttpClient.MaxReplyBytes = HttpClient.DefaultMaxReplyBytes;
         observer = new DefaultRequestObserver();
         session = new DefaultGatewaySession();
     }

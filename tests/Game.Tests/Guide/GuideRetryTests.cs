@@ -18,7 +18,7 @@ namespace Game.Tests.Guide;
 /// </summary>
 public sealed class GuideRetryTests
 {
-    public static TheoryData<string> Failures => new() { Http500, ServerError };
+    public static TheoryData<string> Failures => new() { Http500, ServerError, NoAnswer };
 
     private static UIManager Screens => UIManager.Inst!;
 

@@ -13,6 +13,7 @@ internal sealed class GuideSteps(Func<Func<bool>, bool> pump)
 {
     public const string Http500 = "HTTP 500";
     public const string ServerError = "server error";
+    public const string NoAnswer = "no answer";
 
     public static GuideManager Tutorial => GuideManager.Inst;
 
@@ -23,6 +24,8 @@ internal sealed class GuideSteps(Func<Func<bool>, bool> pump)
     {
         if (failure == Http500)
             gateway.Faults.FailWithHttp500(method);
+        else if (failure == NoAnswer)
+            gateway.Faults.Delay(method, TimeSpan.FromSeconds(30));
         else
             gateway.Faults.AnswerServerError(method, 1, "服务器繁忙");
     }

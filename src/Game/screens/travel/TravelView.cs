@@ -274,7 +274,7 @@ public sealed partial class TravelView : BaseView<UITravel>
         table.randomBtn.Title = StopTitle;
         table.diceLoader.Position = table.endpoint.Position;
         table.holder.Position = table.startpoint.Position;
-        table.holder.TweenMoveX(table.endpoint.X, ThrowSeconds).SetEase(Ease.Linear);
+        table.holder.TweenMoveX(table.endpoint.X, ThrowSeconds).SetEase(Ease.OutBounce);
         table.holder.TweenMoveY(table.endpoint.Y, ThrowSeconds).SetEase(Ease.OutBounce);
     }
 
