@@ -100,10 +100,10 @@ public sealed class PreferencesTests : IDisposable
             Assert.Equal("old", reread.GetString("passport"));
             Assert.False(reread.HasKey("coins"));
         }
-        Assert.False(File.Exists(FilePath + ".tmp"));
         // The next save tries again with everything.
         store.BeforeCommit = null;
         store.Flush();
+        Assert.False(File.Exists(FilePath + ".tmp"));
         using var after = Open();
         Assert.Equal(("new", 5), (after.GetString("passport"), after.GetInt("coins")));
     }
@@ -120,6 +120,7 @@ public sealed class PreferencesTests : IDisposable
 
         using var reread = Open();
         Assert.Equal(42, reread.GetInt("coins"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
     [Theory]
