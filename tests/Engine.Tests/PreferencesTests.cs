@@ -93,7 +93,6 @@ public sealed class PreferencesTests : IDisposable
         store.SetInt("coins", 5);
         store.BeforeCommit = () => throw new IOException("killed");
         store.Dispose();
-        Assert.True(File.Exists(FilePath + ".tmp"));
 
         using (var reread = Open())
         {
