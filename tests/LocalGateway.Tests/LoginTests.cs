@@ -25,6 +25,8 @@ public sealed class LoginTests : IDisposable
 
         var user = built.Get<SysUser>("SysUser");
         Assert.Equal(("passport-new-1", 10001), (user.passport, user.uid));
+        // The first title of the ladder, a row the client can show.
+        Assert.Equal(built.Get<CfgTitleList>("CfgTitle").List[0].title, user.title);
         var anchors = built.Get<CfgGirlList>("CfgGirl").List;
         Assert.Equal(Enumerable.Range(100001, 10), anchors.Select(a => a.id));
         var girl = built.Get<SysGirl>("SysGirl");
