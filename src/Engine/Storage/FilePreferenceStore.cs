@@ -91,6 +91,31 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
     /// <summary>Hands the changes to the writer thread; nothing when nothing changed. Allocates nothing once warm.</summary>
     public override void Save()
     {
+        if (!HandOver())
+            return;
+        if (stopping)
+        {
+            WritePending();
+            return;
+        }
+        if (writer == null)
+        {
+            writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences" };
+            writer.Start();
+        }
+        wake.Set();
+    }
+
+    /// <summary>Hands the changes over and writes them now, on the calling thread only; failures are logged.</summary>
+    public override void Flush()
+    {
+        HandOver();
+        WritePending();
+    }
+
+    // Moves the changes into what the next write takes; true when the file is behind it.
+    private bool HandOver()
+    {
         bool behind;
         lock (gate)
         {
@@ -109,26 +134,7 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         }
         changed.Clear();
         cleared = false;
-        if (!behind)
-            return;
-        if (stopping)
-        {
-            WritePending();
-            return;
-        }
-        if (writer == null)
-        {
-            writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences" };
-            writer.Start();
-        }
-        wake.Set();
-    }
-
-    /// <summary>Hands the changes over and writes them now, on the calling thread; failures are logged.</summary>
-    public override void Flush()
-    {
-        Save();
-        WritePending();
+        return behind;
     }
 
     /// <summary>Writes what is pending and stops the writer thread.</summary>
