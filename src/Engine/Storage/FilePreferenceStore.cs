@@ -106,14 +106,7 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         wake.Set();
     }
 
-    /// <summary>Hands the changes over and writes them now, on the calling thread only; failures are logged.</summary>
-    public override void Flush()
-    {
-        HandOver();
-        WritePending();
-    }
-
-    // Moves the changes into what the next write takes; true when the file is behind it.
+    // Moves the changes into the handed-over state; true when that state is not on disk yet.
     private bool HandOver()
     {
         bool behind;
@@ -135,6 +128,14 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         changed.Clear();
         cleared = false;
         return behind;
+    }
+
+    /// <summary>Hands the changes over and writes them now, on the calling thread; failures are logged.</summary>
+    public override void Flush()
+    {
+        // Written here rather than woken on the writer, so the two never race for the temporary file.
+        if (HandOver())
+            WritePending();
     }
 
     /// <summary>Writes what is pending and stops the writer thread.</summary>
@@ -199,6 +200,7 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving preferences to {FilePath} failed: {e.Message}");
+            TryDelete(temp);
             return false;
         }
     }
