@@ -44,9 +44,9 @@ public sealed class ReplayAndLimitTests : IDisposable
     public void ASignedFightResultCountsOnce()
     {
         world.Ok(Method.syncSaveData, Upload("1.000,6"));
-        var round = Server<SysUserPkInfo>(world.Ok(Method.getPkEnroll, new GetPkEnrollProto()).GetProperty("pkInfo")).sysPkEnroll!.round;
+        var round = ServerRecord.Read<SysUserPkInfo>(world.Ok(Method.getPkEnroll, new GetPkEnrollProto()).GetProperty("pkInfo")).sysPkEnroll!.round;
         world.Ok(Method.attendPk, new AttendPkProto { girls = "100001,100002,100003,100004,100005", round = round });
-        var opponent = Server<MemPkList>(world.Ok(Method.getPkList, new GetPkListProto()).GetProperty("pkList")).List[0];
+        var opponent = ServerRecord.Read<MemPkList>(world.Ok(Method.getPkList, new GetPkListProto()).GetProperty("pkList")).List[0];
         var fought = world.Ok(Method.savePkResult, new SavePkResultProto { pkId = opponent.id, isWin = true });
         var fight = LastBody("savePkResult");
 
@@ -56,7 +56,7 @@ public sealed class ReplayAndLimitTests : IDisposable
         var own = world.Ok(Method.getPkList, new GetPkListProto()).GetProperty("MemPk");
         Assert.Equal(fought.GetProperty("MemPk").GetProperty("point").GetInt32(), own.GetProperty("point").GetInt32());
         Assert.Equal(fought.GetProperty("MemPk").GetProperty("times").GetInt32(), own.GetProperty("times").GetInt32());
-        Assert.Single(Server<PkLogList>(world.Ok(Method.getPkLog, new GetPkLogProto()).GetProperty("logs")).List);
+        Assert.Single(ServerRecord.Read<PkLogList>(world.Ok(Method.getPkLog, new GetPkLogProto()).GetProperty("logs")).List);
     }
 
     [Theory]
@@ -125,16 +125,5 @@ public sealed class ReplayAndLimitTests : IDisposable
     {
         var girl = login.GetProperty("SysGirl");
         return (girl.GetProperty("coin").GetString()!, girl.GetProperty("coinTen").GetInt32());
-    }
-
-    private static T Server<T>(JsonElement json)
-        where T : new()
-    {
-        var target = new T();
-        if (target is IServerList list)
-            list.FromJsonList(json);
-        else
-            ((IServer)target).FromJson(json);
-        return target;
     }
 }
