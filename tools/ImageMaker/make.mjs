@@ -7,7 +7,8 @@ import { fileURLToPath } from 'node:url';
 import { createAvatar } from '@dicebear/core';
 import * as adventurer from '@dicebear/adventurer';
 import { Resvg } from '@resvg/resvg-js';
-import { anchors, avatars, player } from './people.mjs';
+import { anchors, avatars, player, managers } from './people.mjs';
+import * as icons from './icons.mjs';
 
 const here = path.dirname(fileURLToPath(import.meta.url));
 const images = path.resolve(here, '../../assets/images');
@@ -72,7 +73,34 @@ function faces() {
   save('user_face/0', portrait(120, player));
 }
 
-const parts = { faces };
+function iconPictures() {
+  const { bare, disc, tile, moreDisc } = icons;
+  for (const [name, [colour, sign]] of Object.entries(icons.menu))
+    save(`mainhall/${name}`, doc(120, 120, disc(120, colour, sign, nest)));
+  save('mainhall/more', doc(120, 120, moreDisc(120, '#8E8AA6')));
+  for (const [name, sign] of Object.entries(icons.tabs))
+    save(`mainhall/${name}`, doc(120, 120, bare(120, sign, nest)));
+  for (const [id, sign] of Object.entries(icons.rewards))
+    save(`reward/${id}`, doc(96, 96, bare(96, sign, nest)));
+  for (const [name, [colour, sign]] of Object.entries(icons.shop))
+    save(`shop/${name}`, doc(96, 96, tile(96, colour, sign, nest)));
+  for (const [name, [colour, sign]] of Object.entries(icons.tasks))
+    save(`tasks/${name}`, doc(96, 96, tile(96, colour, sign, nest)));
+  for (const [id, [colour, sign]] of Object.entries(icons.talents))
+    save(`talent/${id}`, doc(120, 120, tile(120, colour, sign, nest)));
+  for (const [id, [colour, sign]] of Object.entries(icons.collection))
+    save(`collection/${id}`, doc(120, 120, tile(120, colour ?? anchors[id - 17].deep, sign, nest)));
+  for (const [name, [colour, sign]] of Object.entries(icons.pkTiles))
+    save(`pk/${name}`, doc(72, 72, tile(72, colour, sign, nest)));
+  icons.cities.forEach((sign, i) => save(`travel/city${i + 1}`, doc(64, 64, bare(64, sign, nest))));
+  for (const [file, size, sign] of icons.singles)
+    save(file, doc(size, size, bare(size, sign, nest)));
+  // The plane flies nose first along +x; the emoji's nose points up and to the right.
+  save('travel/plane', doc(96, 96, bare(96, 'airplane', nest, 45)));
+  managers.forEach((m, i) => save(`managers/${i + 1}`, portrait(128, m)));
+}
+
+const parts = { faces, icons: iconPictures };
 const wanted = process.argv.slice(2);
 for (const [name, make] of Object.entries(parts))
   if (wanted.length === 0 || wanted.includes(name))

@@ -34,3 +34,11 @@ export const avatars = [
 
 /** The player of the opening story: the first avatar's look. */
 export const player = avatars[0];
+
+/** The four managers, by manager id from 1. */
+export const managers = [
+  avatar(101, 'short02', '0e0e0e', 'f2d3b1', 'variant01', 'variant01', 'variant10', '#E4E2EC', '#6E6A80', { glasses: 'variant02' }),
+  avatar(102, 'long25', '562306', 'f2d3b1', 'variant02', 'variant30', 'variant12', '#FFE0EA', '#E45A7C'),
+  avatar(103, 'short08', '6a4e35', 'ecad80', 'variant04', 'variant01', 'variant03', '#DCE3FF', '#4863D6'),
+  avatar(104, 'long20', 'ab2a18', 'f2d3b1', 'variant26', 'variant21', 'variant13', '#DDF5E8', '#2FA872', { glasses: 'variant04' }),
+];

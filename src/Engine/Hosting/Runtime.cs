@@ -42,6 +42,9 @@ public static class Runtime
         else
             Sounds.Backend.ResumeAll();
         Scene.Broadcast(c => c.OnPause(paused));
+        // The process may be ended while in the background: what was saved is on disk before then.
+        if (paused)
+            Preferences.Flush();
     }
 
     public static void SetFocus(bool focused)
@@ -59,7 +62,7 @@ public static class Runtime
             return;
         QuitRequested = true;
         Scene.Broadcast(static c => c.OnQuit());
-        Preferences.Save();
+        Preferences.Flush();
         DeviceInfo.Platform.Quit();
     }
 

@@ -172,6 +172,7 @@ public sealed partial class TravelView : BaseView<UITravel>
             var item = table.Child<UITravelItem>("travelItem" + Number(city + 1))
                 ?? throw new InvalidOperationException($"The travel board has no item for city {city}.");
             item.cityTxt.Text = TravelRing.CityNames[city];
+            item.cityIcon.Url = ImageUtil.CityIcon(city);
             travelItemDic[city] = item;
         }
         uIPlaneItem = table.planeItem;
