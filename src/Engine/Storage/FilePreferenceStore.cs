@@ -91,6 +91,24 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
     /// <summary>Hands the changes to the writer thread; nothing when nothing changed. Allocates nothing once warm.</summary>
     public override void Save()
     {
+        if (!HandOver())
+            return;
+        if (stopping)
+        {
+            WritePending();
+            return;
+        }
+        if (writer == null)
+        {
+            writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences" };
+            writer.Start();
+        }
+        wake.Set();
+    }
+
+    // True when the handed-over state is not yet on disk.
+    private bool HandOver()
+    {
         bool behind;
         lock (gate)
         {
@@ -109,26 +127,15 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         }
         changed.Clear();
         cleared = false;
-        if (!behind)
-            return;
-        if (stopping)
-        {
-            WritePending();
-            return;
-        }
-        if (writer == null)
-        {
-            writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences" };
-            writer.Start();
-        }
-        wake.Set();
+        return behind;
     }
 
-    /// <summary>Hands the changes over and writes them now, on the calling thread; failures are logged.</summary>
+    /// <summary>Hands the changes over and writes them now, on the calling thread; failures are logged and tried again
+    /// at the next save.</summary>
     public override void Flush()
     {
-        Save();
-        WritePending();
+        if (HandOver())
+            WritePending();
     }
 
     /// <summary>Writes what is pending and stops the writer thread.</summary>
@@ -193,6 +200,7 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving preferences to {FilePath} failed: {e.Message}");
+            TryDelete(temp);
             return false;
         }
     }
