@@ -106,7 +106,7 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         wake.Set();
     }
 
-    // True when the handed-over state is not yet on disk.
+    // Moves the changes into the handed-over state; true when that state is not on disk yet.
     private bool HandOver()
     {
         bool behind;
@@ -130,10 +130,10 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         return behind;
     }
 
-    /// <summary>Hands the changes over and writes them now, on the calling thread; failures are logged and tried again
-    /// at the next save.</summary>
+    /// <summary>Hands the changes over and writes them now, on the calling thread; failures are logged.</summary>
     public override void Flush()
     {
+        // Written here rather than woken on the writer, so the two never race for the temporary file.
         if (HandOver())
             WritePending();
     }

@@ -311,6 +311,8 @@ public partial class UIAdvanceCom
         }
         if (row.adsPercent <= 0)
         {
+            // No choice to make: the tutorial's step on the dialog is passed.
+            GuideManager.Inst.PassStep(GuideStepId.CONFIRM_PROMOTION);
             doPromotionItem = step;
             _doSyncPromotion(false);
             return;
