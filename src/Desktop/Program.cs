@@ -62,7 +62,7 @@ catch (Exception e)
 }
 finally
 {
-    Preferences.Save();
+    Preferences.Flush();
     localGateway?.Dispose();
 }
 return 0;

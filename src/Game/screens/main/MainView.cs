@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.Timing;
 using Engine.UI.Display;
 using Engine.UI.Timers;
@@ -184,6 +185,7 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         StoreManager.Inst.SaveGoldCoin(corp.GoldIcon);
         StoreManager.Inst.SaveWorship(corp.Worship);
         corp.SaveHistoryGold();
+        Preferences.Flush();
     }
 
     // The tab's panel: the multiplier button only over the anchor list, the tab's background, the panel sized to
