@@ -86,11 +86,12 @@ public sealed class PreferencesTests : IDisposable
         store.SetString("passport", "old");
         store.Flush();
 
-        // A wipe and rewrite, killed after the new file was written but before it replaced the old one.
+        // A wipe and rewrite, killed after the new file was written but before it replaced the old one. The hook
+        // is in place before the changes, so the writer thread's saves are killed too.
+        store.BeforeCommit = () => throw new IOException("killed");
         store.DeleteAll();
         store.SetString("passport", "new");
         store.SetInt("coins", 5);
-        store.BeforeCommit = () => throw new IOException("killed");
         store.Flush();
 
         using (var reread = Open())
@@ -98,10 +99,10 @@ public sealed class PreferencesTests : IDisposable
             Assert.Equal("old", reread.GetString("passport"));
             Assert.False(reread.HasKey("coins"));
         }
-        Assert.False(File.Exists(FilePath + ".tmp"));
         // The next save tries again with everything.
         store.BeforeCommit = null;
         store.Flush();
+        Assert.False(File.Exists(FilePath + ".tmp"));
         using var after = Open();
         Assert.Equal(("new", 5), (after.GetString("passport"), after.GetInt("coins")));
     }
@@ -118,6 +119,7 @@ public sealed class PreferencesTests : IDisposable
 
         using var reread = Open();
         Assert.Equal(42, reread.GetInt("coins"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
     [Theory]

@@ -91,6 +91,24 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
     /// <summary>Hands the changes to the writer thread; nothing when nothing changed. Allocates nothing once warm.</summary>
     public override void Save()
     {
+        if (!HandOver())
+            return;
+        if (stopping)
+        {
+            WritePending();
+            return;
+        }
+        if (writer == null)
+        {
+            writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences" };
+            writer.Start();
+        }
+        wake.Set();
+    }
+
+    // Moves the changes into the handed-over state; true when that state is not on disk yet.
+    private bool HandOver()
+    {
         bool behind;
         lock (gate)
         {
@@ -109,26 +127,15 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         }
         changed.Clear();
         cleared = false;
-        if (!behind)
-            return;
-        if (stopping)
-        {
-            WritePending();
-            return;
-        }
-        if (writer == null)
-        {
-            writer = new Thread(WriteLoop) { IsBackground = true, Name = "Preferences" };
-            writer.Start();
-        }
-        wake.Set();
+        return behind;
     }
 
     /// <summary>Hands the changes over and writes them now, on the calling thread; failures are logged.</summary>
     public override void Flush()
     {
-        Save();
-        WritePending();
+        // Written here rather than woken on the writer, so the two never race for the temporary file.
+        if (HandOver())
+            WritePending();
     }
 
     /// <summary>Writes what is pending and stops the writer thread.</summary>
@@ -193,6 +200,7 @@ public sealed class FilePreferenceStore : PreferenceTable, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving preferences to {FilePath} failed: {e.Message}");
+            TryDelete(temp);
             return false;
         }
     }

@@ -64,6 +64,15 @@ public sealed class HttpManager
 
     public void Resume() => _pause = false;
 
+    /// <summary>
+    /// A request failed on the way, was refused by the server, dropped before it was sent or given up by the request
+    /// mask; raised on the main thread after the request's own failure callback.
+    /// </summary>
+    internal static event Action<Method>? RequestFailed;
+
+    /// <summary>Tells the listeners that a request of the method failed.</summary>
+    internal static void ReportFailure(Method method) => RequestFailed?.Invoke(method);
+
     /// <summary>The methods that never arm the request mask and are never dropped as repeats.</summary>
     public static bool IsBackground(Method method) => method is Method.call or Method.login or Method.askGateway
         or Method.syncSaveData or Method.completeGuideStep or Method.unlockCollect or Method.addAds;
@@ -79,7 +88,7 @@ public sealed class HttpManager
     {
         if (IsPaused)
         {
-            Drop(httpRequestException, "paused");
+            Drop(method, httpRequestException, "paused");
             return;
         }
         var background = IsBackground(method);
@@ -87,7 +96,7 @@ public sealed class HttpManager
         {
             if (!background)
                 Observer.AlertToast(NetworkLostTip);
-            Drop(httpRequestException, "network not reachable");
+            Drop(method, httpRequestException, "network not reachable");
             return;
         }
         server ??= Session.ServerUrl;
@@ -96,7 +105,7 @@ public sealed class HttpManager
         if (!background && Observer.StartRequest(method))
         {
             Log.Debug("屏蔽连续发送的同一请求");
-            Drop(httpRequestException, "same request pending");
+            Drop(method, httpRequestException, "same request pending");
             return;
         }
         HttpClient? client = null;
@@ -126,6 +135,7 @@ public sealed class HttpManager
         const string message = "given up: the player was told it failed";
         Log.Error($"Method={method}++++httpRequestException code={HttpErrCode.ABANDONED}, message={message}");
         m.Failed?.Invoke(HttpErrCode.ABANDONED, message);
+        ReportFailure(method);
     }
 
     /// <summary>Reports one watched rewarded video (the number of its way); no callbacks.</summary>
@@ -167,11 +177,12 @@ public sealed class HttpManager
         return RequestBody.Write(members);
     }
 
-    private static void Drop(HttpRequestException? callBack, string reason)
-    {
-        if (callBack != null)
-            MainThreadQueue.Enqueue(() => callBack(HttpErrCode.REQUEST_DROPPED, reason));
-    }
+    private static void Drop(Method method, HttpRequestException? callBack, string reason) =>
+        MainThreadQueue.Enqueue(() =>
+        {
+            callBack?.Invoke(HttpErrCode.REQUEST_DROPPED, reason);
+            ReportFailure(method);
+        });
 
     private void OnReply(HttpClient client, Method method, int code, string reply, string message,
         HttpExcuteSucc? httpExcuteSucc, HttpExcuteException? httpExcuteException,
@@ -190,6 +201,7 @@ public sealed class HttpManager
         {
             Log.Error($"Method={method}++++httpRequestException code={code}, message={message}");
             httpRequestException?.Invoke(code, message);
+            ReportFailure(method);
             return;
         }
         Observer.EndRequest(method);
@@ -197,6 +209,7 @@ public sealed class HttpManager
         {
             Log.Error($"Method={method}++++httpRequestException code={HttpErrCode.BAD_REPLY}, message={error}");
             httpRequestException?.Invoke(HttpErrCode.BAD_REPLY, error);
+            ReportFailure(method);
             return;
         }
         if (envelope.IsSuccess)
@@ -212,6 +225,7 @@ public sealed class HttpManager
             httpExcuteException(envelope.ErrCode, envelope.ErrMsg);
         else
             Observer.AlertToast(envelope.ErrMsg);
+        ReportFailure(method);
     }
 
     private static bool TryOpen(Method method, string reply, [NotNullWhen(true)] out ReplyEnvelope? envelope,
@@ -274,6 +288,7 @@ public sealed class HttpManager
                 inst._events.Clear();
         }
         inst = null;
+        RequestFailed = null;
         HttpClient.MaxReplyBytes = HttpClient.DefaultMaxReplyBytes;
         observer = new DefaultRequestObserver();
         session = new DefaultGatewaySession();

@@ -11,7 +11,8 @@ namespace Game.Tests.Update;
 public sealed class BundleTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly TempFolder temp = new("bundle-test");
+    // Capitals in the path: bundle paths keep their case.
+    private readonly TempFolder temp = new("Bundle-Test");
     private readonly string dataFolder = DeviceInfo.DataFolder;
 
     public BundleTests()

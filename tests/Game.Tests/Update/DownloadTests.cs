@@ -158,6 +158,7 @@ public sealed class DownloadTests : IDisposable
     [Theory]
     [InlineData("404", 404, "Not Found")]
     [InlineData("closed port", DownloadErrCode.HTTP_WEB_EXCEPTION, null)]
+    [InlineData("unknown host", DownloadErrCode.NAME_RESOLUTION_FAILURE, null)]
     [InlineData("empty url", -1, "url error")]
     [InlineData("file url", -1, "url error")]
     public void A_failed_download_completes_once_with_its_code_and_keeps_the_partial_file(string failure, int code,
@@ -168,6 +169,7 @@ public sealed class DownloadTests : IDisposable
         {
             "404" => Url,
             "closed port" => $"http://127.0.0.1:{LoopbackServer.ClosedPort()}/res.zzz",
+            "unknown host" => "http://no-such-host.invalid/res.zzz",
             "empty url" => "",
             _ => "file:///etc/hostname",
         };

@@ -78,8 +78,13 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         UI.debugBtn.Visible = Constants.isDebugMode;
         UiTimers.AddUpdate(tick);
         var corp = GameData.CorpData;
-        if (corp != null && (corp.GetGirlData(FirstAnchor)?.Level ?? 0) <= 0)
-            GuideManager.Inst.StartGuide();
+        if (corp != null)
+        {
+            // A first chapter left in the middle goes on; a player without the first anchor starts it.
+            var recruited = (corp.GetGirlData(FirstAnchor)?.Level ?? 0) > 0;
+            if (!GuideManager.Inst.ResumeGuide(recruited) && !recruited)
+                GuideManager.Inst.StartGuide();
+        }
         UiTimers.CallLater(CheckOpenUIAfterLogin);
     }
 
