@@ -44,6 +44,7 @@ try
     Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl };
     // The drawer puts the font metrics in place, so it exists before any text is laid out.
     using var drawer = new UiDrawer();
+    var measure = options.Measure ? new RunMeasure(drawer) : null;
     using var host = new DesktopHost(new DesktopHostOptions
     {
         Title = "星光主播公司",
@@ -51,6 +52,7 @@ try
         ScreenshotPath = options.Screenshot,
         Drawers = [drawer],
         Started = GameScene.Build,
+        Drawn = measure == null ? null : measure.Drawn,
     });
     UiDrawer.AttachTextInput(host.Window);
     host.Run();

@@ -34,6 +34,15 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>When set, each frame counts what it draws in <see cref="NodesDrawn"/> and <see cref="NodesDrawnUnseen"/>.</summary>
+    public bool Counting { get; set; }
+
+    /// <summary>Objects the last counted frame drew.</summary>
+    public int NodesDrawn { get; private set; }
+
+    /// <summary>Objects the last counted frame drew although they lay wholly outside their clip or the screen.</summary>
+    public int NodesDrawnUnseen { get; private set; }
+
     /// <summary>Sends the window's typed characters to the focused text input.</summary>
     public static void AttachTextInput(GameWindow window) =>
         window.TextInput += (_, e) => Stage.Instance.FocusedInput?.Type(e.Character);
@@ -44,6 +53,7 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
         canvas = p.Canvas;
         textures ??= new TextureCache(p.Device);
         hostedContext ??= new HostedDrawContext(p);
+        NodesDrawn = NodesDrawnUnseen = 0;
         canvas.Begin();
         DrawNode(Stage.Instance, Matrix3x2.Identity, 1, false, null);
         canvas.End();
@@ -62,6 +72,8 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
         c.Transform = m;
         c.Alpha = alpha;
         c.Gray = gray;
+        if (Counting)
+            Count(n, m, clip);
         switch (n)
         {
             case Graph g:
@@ -93,6 +105,17 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
             DrawNode(children[i], content, alpha, gray, childClip);
         if (p.IsClipping)
             c.SetClip(clip);
+    }
+
+    private void Count(Node n, Matrix3x2 m, UiRect? clip)
+    {
+        if (n is not (Graph { Shape: not GraphShape.None } or Graph { Hosted: not null } or Image or TextField or Loader))
+            return;
+        NodesDrawn++;
+        var box = Bounds(m, n.Width, n.Height);
+        var screen = new UiRect(0, 0, Stage.Instance.Width, Stage.Instance.Height);
+        if (!box.Intersects(screen) || clip is { } cut && !box.Intersects(cut))
+            NodesDrawnUnseen++;
     }
 
     private void DrawGraph(Graph g, Matrix3x2 m, float alpha, UiRect? clip)
