@@ -38,11 +38,13 @@ public sealed class RunMeasure
         switch (phase)
         {
             case 0 when t >= Settle:
+                Engine.Desktop.Drawing.Canvas.Debug = true;
                 phase = 1;
                 drawer.Counting = true;
                 allocated = GC.GetAllocatedBytesForCurrentThread();
                 break;
             case 1:
+                Engine.Desktop.Drawing.Canvas.Debug = false;
                 frames++;
                 drawCalls += calls;
                 nodes += drawer.NodesDrawn;
