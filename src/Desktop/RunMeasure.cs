@@ -16,7 +16,7 @@ public sealed class RunMeasure
     private const double Settle = 3, Counted = 10, Uncapped = 10, Total = 60;
     private readonly UiDrawer drawer;
     private readonly Stopwatch clock = new();
-    private double startUp = -1;
+    private double startUp = -1, firstFrame = -1, lastDrawn, mainFrame;
     private long frames, drawCalls, nodes, unseen, allocated;
     private long fastFrames;
     private double fastSeconds;
@@ -28,9 +28,15 @@ public sealed class RunMeasure
     {
         if (startUp < 0)
         {
+            var now = SinceStart();
+            if (firstFrame < 0)
+                firstFrame = now;
+            var previous = lastDrawn;
+            lastDrawn = now;
             if (UIManager.Inst?.MainView == null)
                 return;
-            startUp = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            startUp = now;
+            mainFrame = now - previous;
             clock.Start();
             return;
         }
@@ -38,13 +44,11 @@ public sealed class RunMeasure
         switch (phase)
         {
             case 0 when t >= Settle:
-                Engine.Desktop.Drawing.Canvas.Debug = true;
                 phase = 1;
                 drawer.Counting = true;
                 allocated = GC.GetAllocatedBytesForCurrentThread();
                 break;
             case 1:
-                Engine.Desktop.Drawing.Canvas.Debug = false;
                 frames++;
                 drawCalls += calls;
                 nodes += drawer.NodesDrawn;
@@ -75,15 +79,22 @@ public sealed class RunMeasure
         }
     }
 
+    private static double SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
     private void Print()
     {
         var c = CultureInfo.InvariantCulture;
         var n = Math.Max(1, frames);
-        Console.WriteLine(string.Create(c, $"start-up to the first main-screen frame: {startUp:0.00} s"));
+        Console.WriteLine(string.Create(c, $"start-up to the first main-screen frame: {startUp:0.00} s (first frame drawn at {firstFrame:0.00} s, the main screen's first frame took {mainFrame:0.00} s)"));
         Console.WriteLine(string.Create(c, $"frames a second, no cap, no vertical sync: {fastFrames / fastSeconds:0} (capped at 60: {frames / Counted:0})"));
         Console.WriteLine(string.Create(c, $"draw calls a frame: {drawCalls / (double)n:0.0}"));
         Console.WriteLine(string.Create(c, $"objects drawn a frame: {nodes / (double)n:0.0}, wholly outside their clip or the screen: {unseen / (double)n:0.0}"));
         Console.WriteLine(string.Create(c, $"bytes allocated a frame on the main thread: {allocated / (double)n:0}"));
-        Console.WriteLine(string.Create(c, $"peak resident memory: {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0} MiB"));
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(c, $"peak resident memory: {self.PeakWorkingSet64 / 1048576.0:0} MiB (now {self.WorkingSet64 / 1048576.0:0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0} MiB)"));
     }
 }

@@ -75,7 +75,6 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     /// <summary>The clip in design-screen pixels, or null.</summary>
     public Rectangle? Clip => clip;
 
-    public static bool Debug;
     public void Begin()
     {
         quads = 0;
@@ -428,13 +427,11 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         }
         if (needs != scissor)
         {
-            if (Debug && quads > 0) Console.WriteLine($"flush scissor {needs} {scissor}");
             Flush();
             scissor = needs;
         }
         if (tex != texture)
         {
-            if (Debug && quads > 0) Console.WriteLine($"flush tex {tex.Width}x{tex.Height} {tex.GetHashCode()} from {texture?.Width} {texture?.GetHashCode()}");
             Flush();
             texture = tex;
         }

@@ -7,9 +7,9 @@ using StbImageSharp;
 namespace Engine.Desktop.Drawing;
 
 /// <summary>
-/// Resource images as premultiplied pictures, decoded when first drawn, with a grey copy made on demand; missing
-/// ones are null. The small PNG pictures under "images/" get their places in the atlas when the cache is made (from
-/// the sizes in their headers), so they share its pages; larger ones, and any other file, get a texture of their own.
+/// Resource images (PNG or JPG, whatever is on disk) as premultiplied pictures, decoded when first drawn, with a grey
+/// copy made on demand; missing ones are null. Small pictures are packed into the atlas as they are first drawn, so
+/// a screen's pictures share its pages; larger ones get a texture of their own.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -18,7 +18,6 @@ public sealed class TextureCache : IDisposable
     private static readonly string[] Extensions = [".png", ".jpg"];
     private readonly GraphicsDevice device;
     private readonly UiAtlas atlas;
-    private readonly Dictionary<string, (Texture2D Page, Rectangle Place)> places = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> colour = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> grey = new(StringComparer.Ordinal);
     private readonly List<Texture2D> owned = new();
@@ -27,7 +26,6 @@ public sealed class TextureCache : IDisposable
     {
         this.device = device;
         this.atlas = atlas;
-        PlaceSmallPictures();
     }
 
     public TextureRegion? Get(string? path, bool gray = false)
@@ -41,46 +39,6 @@ public sealed class TextureCache : IDisposable
         if (!grey.TryGetValue(path, out var g))
             grey[path] = g = Load(path, true);
         return g;
-    }
-
-    /// <summary>Keeps atlas places for the small PNGs on disk, tallest first, so the shelves stay full.</summary>
-    private void PlaceSmallPictures()
-    {
-        var folder = Path.Combine(Assets.Root, "images");
-        if (!Directory.Exists(folder))
-            return;
-        var found = new List<(string Path, int W, int H)>();
-        foreach (var file in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
-        {
-            if (PngSize(file) is not ({ } w, { } h) || w > AtlasLimit || h > AtlasLimit)
-                continue;
-            var relative = Path.GetRelativePath(Assets.Root, file).Replace('\\', '/');
-            found.Add((relative[..^4], w, h));
-        }
-        found.Sort((a, b) => b.H != a.H ? b.H.CompareTo(a.H) : string.CompareOrdinal(a.Path, b.Path));
-        foreach (var (path, w, h) in found)
-        {
-            if (atlas.TryReserve(w, h, out var page, out var place))
-                places[path] = (page, place);
-        }
-    }
-
-    /// <summary>Width and height from a PNG's header; null when the file is no PNG.</summary>
-    private static (int?, int?) PngSize(string file)
-    {
-        try
-        {
-            using var f = File.OpenRead(file);
-            Span<byte> head = stackalloc byte[24];
-            if (f.Read(head) < 24 || head[0] != 0x89 || head[1] != (byte)'P' || head[12] != (byte)'I' || head[13] != (byte)'H')
-                return (null, null);
-            return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]),
-                System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..]));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, null);
-        }
     }
 
     private TextureRegion? Load(string path, bool gray)
@@ -101,12 +59,11 @@ public sealed class TextureCache : IDisposable
             Log.Warning($"Image '{path}' could not be read: {e.Message}");
             return null;
         }
-        // The grey copy of an atlas picture gets a place of its own when one is left.
-        if (places.TryGetValue(path, out var spot) && spot.Place.Width == w && spot.Place.Height == h
-            && (!gray || atlas.TryReserve(w, h, out spot.Page, out spot.Place)))
+        // A small picture, and its grey copy, get a place in the atlas when one is left.
+        if (w <= AtlasLimit && h <= AtlasLimit && atlas.TryReserve(w, h, out var page, out var place))
         {
-            atlas.Put(spot.Page, spot.Place, pixels);
-            return UiAtlas.Region(spot.Page, spot.Place);
+            atlas.Put(page, place, pixels);
+            return UiAtlas.Region(page, place);
         }
         var texture = new Texture2D(device, w, h);
         texture.SetData(pixels);
