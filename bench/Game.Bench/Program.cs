@@ -14,7 +14,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["probe"]) { AllocProbe.Run(); return 0; }
         if (args is ["measure", ..])
             return Measure(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "game-bench-returning"));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
