@@ -26,7 +26,6 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private readonly BasicEffect effect;
     private readonly TextureRegion shape;
     private readonly Dictionary<(int Radius, int Thickness), TextureRegion> rings = new();
-    private readonly List<Texture2D> ownRings = new();
     private readonly Dictionary<(Texture2D Page, int X, int Y), TextureRegion> glyphs = new();
     private readonly List<(Texture2D Page, Rectangle From, Texture2D To, Rectangle Place)> glyphCopies = new();
     private Color[] pageCopy = [];
@@ -515,23 +514,12 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
                 data[yy * size + xx] = Color.White * (outer * inner);
             }
         }
-        if (Atlas.TryReserve(size, size, out var page, out var place))
-        {
-            Atlas.Put(page, place, data);
-            return UiAtlas.Region(page, place);
-        }
-        var t = new Texture2D(GraphicsDevice, size, size);
-        t.SetData(data);
-        ownRings.Add(t);
-        return TextureRegion.Whole(t);
+        return Atlas.Add(data, size, size, true);
     }
 
     public void Dispose()
     {
         effect.Dispose();
-        foreach (var r in ownRings)
-            r.Dispose();
-        ownRings.Clear();
         rings.Clear();
         Atlas.Dispose();
     }

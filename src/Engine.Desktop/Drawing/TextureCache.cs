@@ -16,17 +16,11 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures up to this width and height go into the atlas.</summary>
     public const int AtlasLimit = 256;
     private static readonly string[] Extensions = [".png", ".jpg"];
-    private readonly GraphicsDevice device;
     private readonly UiAtlas atlas;
     private readonly Dictionary<string, TextureRegion?> colour = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> grey = new(StringComparer.Ordinal);
-    private readonly List<Texture2D> owned = new();
 
-    public TextureCache(GraphicsDevice device, UiAtlas atlas)
-    {
-        this.device = device;
-        this.atlas = atlas;
-    }
+    public TextureCache(UiAtlas atlas) => this.atlas = atlas;
 
     public TextureRegion? Get(string? path, bool gray = false)
     {
@@ -60,15 +54,7 @@ public sealed class TextureCache : IDisposable
             return null;
         }
         // A small picture, and its grey copy, get a place in the atlas when one is left.
-        if (w <= AtlasLimit && h <= AtlasLimit && atlas.TryReserve(w, h, out var page, out var place))
-        {
-            atlas.Put(page, place, pixels);
-            return UiAtlas.Region(page, place);
-        }
-        var texture = new Texture2D(device, w, h);
-        texture.SetData(pixels);
-        owned.Add(texture);
-        return TextureRegion.Whole(texture);
+        return atlas.Add(pixels, w, h, w <= AtlasLimit && h <= AtlasLimit);
     }
 
     /// <summary>Straight RGBA bytes as premultiplied colours, or as premultiplied grey.</summary>
@@ -93,9 +79,6 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in owned)
-            t.Dispose();
-        owned.Clear();
         colour.Clear();
         grey.Clear();
     }

@@ -14,6 +14,7 @@ public sealed class UiAtlas : IDisposable
     private const int MaxPages = 8;
     private readonly GraphicsDevice device;
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> pages = new();
+    private readonly List<Texture2D> ownTextures = new();
     private Color[] rows = [];
 
     public UiAtlas(GraphicsDevice device) => this.device = device;
@@ -74,6 +75,23 @@ public sealed class UiAtlas : IDisposable
         page.SetData(0, new Rectangle(place.X - 1, place.Y - 1, bw, bh), rows, 0, bw * bh);
     }
 
+    /// <summary>
+    /// A w x h picture (rows top to bottom) in a place of its own when <paramref name="pack"/> is set and a page has
+    /// room, else in a texture of its own that the atlas keeps.
+    /// </summary>
+    public TextureRegion Add(Color[] pixels, int w, int h, bool pack)
+    {
+        if (pack && TryReserve(w, h, out var page, out var place))
+        {
+            Put(page, place, pixels);
+            return Region(page, place);
+        }
+        var texture = new Texture2D(device, w, h);
+        texture.SetData(pixels);
+        ownTextures.Add(texture);
+        return TextureRegion.Whole(texture);
+    }
+
     /// <summary>Writes a picture of the place's size with its border (rows top to bottom), as given.</summary>
     public static void PutWithBorder(Texture2D page, Rectangle place, Color[] pixels) =>
         page.SetData(0, new Rectangle(place.X - 1, place.Y - 1, place.Width + 2, place.Height + 2), pixels, 0,
@@ -84,5 +102,8 @@ public sealed class UiAtlas : IDisposable
         foreach (var p in pages)
             p.Texture.Dispose();
         pages.Clear();
+        foreach (var t in ownTextures)
+            t.Dispose();
+        ownTextures.Clear();
     }
 }

@@ -51,7 +51,7 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
     {
         painter = p;
         canvas = p.Canvas;
-        textures ??= new TextureCache(p.Device, canvas.Atlas);
+        textures ??= new TextureCache(canvas.Atlas);
         hostedContext ??= new HostedDrawContext(p);
         NodesDrawn = NodesDrawnUnseen = 0;
         canvas.Begin();
