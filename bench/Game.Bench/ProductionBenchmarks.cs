@@ -9,9 +9,10 @@ using GameData = Game.Data.Data;
 namespace Game.Bench;
 
 /// <summary>
-/// One frame of the company's production with ten recruited anchors, in batches (cycles of 2 to 40 s) and
-/// continuous (every cycle under a second), not yet in real play (no upload). It runs every frame: the frames between
-/// the once-a-second saves allocate nothing; a save allocates only the preference keys the store composes.
+/// One frame of the company's production (the main screen's economy tick) with ten recruited anchors, in batches
+/// (cycles of 2 to 40 s) and continuous (every cycle under a second), not yet in real play (no upload), for a player
+/// holding little and one holding a week of income (whose frames go through the coin carries). It runs every frame
+/// and allocates nothing, the once-a-second saves included.
 /// </summary>
 [MemoryDiagnoser]
 public class ProductionBenchmarks
@@ -23,6 +24,9 @@ public class ProductionBenchmarks
 
     [Params(false, true)]
     public bool Continuous { get; set; }
+
+    [Params(0, 604_800)]
+    public int HeldSeconds { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -40,6 +44,8 @@ public class ProductionBenchmarks
             first.Level += 1;
         }
         corp.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.INIT);
+        if (HeldSeconds > 0)
+            corp.GoldIcon = corp.IconSpeed * HeldSeconds;
     }
 
     [GlobalCleanup]

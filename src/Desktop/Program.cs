@@ -71,7 +71,7 @@ catch (Exception e)
 }
 finally
 {
-    Preferences.Save();
+    Preferences.Flush();
     localGateway ??= startingGateway is { IsCompletedSuccessfully: true } ? startingGateway.Result : null;
     localGateway?.Dispose();
 }

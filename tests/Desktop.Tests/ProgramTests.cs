@@ -5,10 +5,7 @@ namespace Desktop.Tests;
 public sealed class ProgramTests
 {
     [Fact]
-    public async Task TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplay() =>
-        await OffscreenProgram.Retried(TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplayOnce);
-
-    private static async Task TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplayOnce()
+    public async Task TheProgramFillsTheLoadingBarLogsInToItsOwnGatewayAndGoesOnWithoutADisplay()
     {
         var dir = Path.Combine(Path.GetTempPath(), "shot-" + Guid.NewGuid().ToString("N"));
         try

@@ -7,10 +7,7 @@ public sealed class CommonDialogDrawingTests
     [Theory]
     [InlineData("alert")]
     [InlineData("confirm")]
-    public void TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanel(string which) =>
-        OffscreenProgram.Retried(() => TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanelOnce(which));
-
-    private static void TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanelOnce(string which)
+    public void TheSharedDialogsDrawAsCardsOverTheDimmedLoadingPanel(string which)
     {
         var dir = Path.Combine(Path.GetTempPath(), "ui-dialogs-" + Guid.NewGuid().ToString("N"));
         var png = Path.Combine(dir, which + ".png");
@@ -47,10 +44,7 @@ public sealed class CommonDialogDrawingTests
     }
 
     [Fact]
-    public void TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreen() =>
-        OffscreenProgram.Retried(TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreenOnce);
-
-    private static void TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreenOnce()
+    public void TheRewardPopupDrawsItsRewardsOnABandAcrossTheScreen()
     {
         var dir = Path.Combine(Path.GetTempPath(), "ui-dialogs-" + Guid.NewGuid().ToString("N"));
         var png = Path.Combine(dir, "reward.png");

@@ -24,10 +24,7 @@ public sealed class DemoDrawingTests
     }
 
     [Fact]
-    public void TheDemoScreenDrawsTheDialogTheListAndColouredChineseText() =>
-        OffscreenProgram.Retried(TheDemoScreenDrawsTheDialogTheListAndColouredChineseTextOnce);
-
-    private static void TheDemoScreenDrawsTheDialogTheListAndColouredChineseTextOnce()
+    public void TheDemoScreenDrawsTheDialogTheListAndColouredChineseText()
     {
         var dir = Path.Combine(Path.GetTempPath(), "ui-demo-" + Guid.NewGuid().ToString("N"));
         var png = Path.Combine(dir, "demo.png");

@@ -8,14 +8,15 @@ namespace Engine.Desktop.Tests;
 
 /// <summary>
 /// The UI demo in a window: <c>dotnet Engine.Desktop.Tests.dll --demo [--frames N --screenshot FILE]</c>, or the
-/// game's shared dialogs over its loading panel with <c>--dialogs alert|confirm|reward|clockin|video</c> in place of <c>--demo</c>.
+/// game's shared dialogs over its loading panel with <c>--dialogs alert|confirm|reward|clockin|video</c> in place of <c>--demo</c>,
+/// or <c>--layers</c>: full-screen fills, green on top.
 /// Without a display it draws offscreen; the drawing tests run it that way.
 /// </summary>
 public static class DemoProgram
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is not ("--demo" or "--dialogs"))
+        if (args.Length == 0 || args[0] is not ("--demo" or "--dialogs" or "--layers"))
             return 2;
         Action build = () => DemoScreen.Build();
         if (args[0] == "--dialogs")
@@ -42,7 +43,7 @@ public static class DemoProgram
             Title = "UI demo",
             FrameLimit = frames,
             ScreenshotPath = shot,
-            Drawers = [drawer],
+            Drawers = args[0] == "--layers" ? [new LayersDrawer()] : [drawer],
             Started = build,
         });
         UiDrawer.AttachTextInput(host.Window);

@@ -12,6 +12,34 @@ public sealed class LoginTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    [Theory]
+    // The device's zone (minutes east of UTC) and the hours from the first login (00:00 UTC) to the player's
+    // next midnight.
+    [InlineData(480, 16)]
+    [InlineData(-300, 5)]
+    [InlineData(0, 24)]
+    [InlineData(330, 18.5)]
+    public void TheDaysTicketsFreeInteractionAndTasksRenewAtThePlayersMidnight(int zone, double hours)
+    {
+        Engine.Device.DeviceInfo.TimeZoneOffset = _ => zone;
+        var first = world.LogIn("passport-day");
+        world.Ok(Method.getTravelReward, new GetTravelRewardProto { point = 1 });
+        world.Ok(Method.interact, new PureProto());
+        var tasks = first.GetProperty("SysUserDailyTask").GetProperty("tasks").GetString();
+
+        world.Clock.Now = GatewayWorld.Start.AddHours(hours).AddSeconds(-1);
+        var before = world.LogIn("passport-day");
+        world.Clock.Now = GatewayWorld.Start.AddHours(hours);
+        var after = world.LogIn("passport-day");
+
+        int Free(JsonElement login) => login.GetProperty("SysUserTravel").GetProperty("freeTimes").GetInt32();
+        int FreeInteraction(JsonElement login) => login.GetProperty("SysUserInteract").GetProperty("free").GetInt32();
+        string? Tasks(JsonElement login) => login.GetProperty("SysUserDailyTask").GetProperty("tasks").GetString();
+        Assert.Equal((Free(first) - 1, 0, tasks), (Free(before), FreeInteraction(before), Tasks(before)));
+        Assert.Equal((Free(first), 1), (Free(after), FreeInteraction(after)));
+        Assert.NotEqual(tasks, Tasks(after));
+    }
+
     [Fact]
     public void ANewPassportBecomesANewPlayerWhoseReplyTheClientBuildsWhole()
     {
@@ -25,6 +53,8 @@ public sealed class LoginTests : IDisposable
 
         var user = built.Get<SysUser>("SysUser");
         Assert.Equal(("passport-new-1", 10001), (user.passport, user.uid));
+        // The first title of the ladder, a row the client can show.
+        Assert.Equal(built.Get<CfgTitleList>("CfgTitle").List[0].title, user.title);
         var anchors = built.Get<CfgGirlList>("CfgGirl").List;
         Assert.Equal(Enumerable.Range(100001, 10), anchors.Select(a => a.id));
         var girl = built.Get<SysGirl>("SysGirl");

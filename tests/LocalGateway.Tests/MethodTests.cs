@@ -180,7 +180,7 @@ public sealed class MethodTests : IDisposable
         Assert.Equal(OutcomeKind.ServerError, world.Send(Method.upgradeTitle, new PureProto()).Kind);
         world.Ok(Method.syncSaveData, new SyncSaveDataProto
         {
-            coin = "1.000,4", totalCoin = "1.000,4", train = "0.000,0", levels = "10,0,0,0,0,0,0,0,0,0",
+            coin = "1.000,4", totalCoin = "1.000,6", train = "0.000,0", levels = "10,0,0,0,0,0,0,0,0,0",
             intimacies = "0,0,0,0,0,0,0,0,0,0", fans = "0,0,0,0,0,0,0,0,0,0", intimaciesStory = "-1,-1,-1,-1,-1,-1,-1,-1,-1,-1",
         });
         Assert.True(world.Ok(Method.upgradeTitle, new PureProto()).GetProperty("titleLeadPercent").GetDouble() > 0);

@@ -49,6 +49,15 @@ public sealed class SampleDataTests
     }
 
     [Fact]
+    public void TravelIncomeEventsNameTheCompanyOrAnAnchorSignedByTheTimeTheBoardOpens()
+    {
+        var signed = Int(Data.Rows("CfgUnlock").Single(r => Int(r, "system") == 6), "count");
+        var first = Data.AnchorIds.Take(signed).Append(0).ToHashSet();
+        foreach (var income in Data.Rows("CfgTravel").Where(r => Int(r, "rewardType") == 2))
+            Assert.Contains(Int(income, "rewardTarget"), first);
+    }
+
+    [Fact]
     public void EveryCityAndThrowOfTheTravelBoardHasAnEventAndMovesOnEnd()
     {
         for (var city = 0; city < 33; city++)

@@ -29,32 +29,4 @@ internal static class OffscreenProgram
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
-
-    /// <summary>
-    /// Runs a picture check, and once more when it fails: the software renderer of a loaded machine now and then
-    /// drops part of a frame. A real fault fails both times.
-    /// </summary>
-    public static void Retried(Action check)
-    {
-        try
-        {
-            check();
-        }
-        catch (Xunit.Sdk.XunitException)
-        {
-            check();
-        }
-    }
-
-    public static async Task Retried(Func<Task> check)
-    {
-        try
-        {
-            await check();
-        }
-        catch (Xunit.Sdk.XunitException)
-        {
-            await check();
-        }
-    }
 }

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Draws the anchor list's pictures: the promotion level badges (../levels/<icon>), the fans' gift icons
-(../fansgift/0 and 1), the even anchors' scene (../jpgs/scene4) and the flying gift (flygift). Run once from this folder: python3 make_images.py. Standard library only."""
+"""Draws the anchor list's pictures: the promotion level badges (../levels/<icon>) and the even anchors'
+scene (../jpgs/scene4); the gift icons come from tools/ImageMaker. Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
 import sys
@@ -68,34 +68,6 @@ def gift_box(x, y, size, body, ribbon):
     return None
 
 
-def fans_box(x, y):
-    c = gift_box(x, y, 64, PINK, GOLD)
-    return (0, 0, 0, 0) if c is None else c + (1,)
-
-
-def fans_rose(x, y):
-    u, v = x - 32, y - 26
-    petal = math.hypot(u / 16, v / 14) <= 1
-    stem = abs(x - 32) < 2.5 and 38 <= y <= 60
-    leaf = math.hypot((x - 40) / 8, (y - 48) / 4) <= 1
-    if petal:
-        swirl = (math.atan2(v, u) + math.hypot(u, v) / 4) % 1.6 < 0.25
-        return (mix(RED, (0, 0, 0), 0.25) if swirl else RED) + (1,)
-    if stem or leaf:
-        return hexc("#3CC98A") + (1,)
-    return (0, 0, 0, 0)
-
-
-def fly_gift(x, y):
-    glow = math.hypot(x - 60, y - 62) / 58
-    c = gift_box(x - 4, y - 2, 112, GOLD, RED)
-    if c is not None:
-        return c + (1,)
-    if glow < 1:
-        return GOLD + (0.35 * (1 - glow) ** 2,)
-    return (0, 0, 0, 0)
-
-
 STAGE_TOP, STAGE_BOTTOM = hexc("#4A1F4F"), hexc("#A8456B")
 SPOTS = [(200, 0, 0.18), (520, 0, 0.18), (360, 0, 0.12)]
 
@@ -120,7 +92,4 @@ for folder in ("../levels", "../fansgift"):
     os.makedirs(folder, exist_ok=True)
 for level in range(0, 14):
     save(f"../levels/{level}.png", 64, 64, badge(level))
-save("../fansgift/0.png", 64, 64, fans_box)
-save("../fansgift/1.png", 64, 64, fans_rose)
-save("flygift.png", 120, 120, fly_gift)
 save("../jpgs/scene4.png", 720, 1280, stage, ss=1)

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Draws the main screen's pictures: the top menu's and the bottom tabs' icons and the buff-shop badge (this folder),
-the two tab backgrounds (../jpgs/anchorBg, ../jpgs/commonBg) and the player avatars (../user_face/1 to 10).
+"""Draws the main screen's pictures: the top menu's and the bottom tabs' icons and the buff-shop badge (this folder)
+and the two tab backgrounds (../jpgs/anchorBg, ../jpgs/commonBg).
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
@@ -202,25 +202,6 @@ def common_bg(x, y):
     return c + (1,)
 
 
-FACE_HUES = ["#FF6F91", "#5B7CFA", "#3CC98A", "#FFB020", "#9B7BFF", "#2FB8E8", "#FF8A3D", "#E05FD0", "#4FC3A1", "#8E8AA6"]
-
-
-def user_face(colour):
-    base = hexc(colour)
-
-    def shade(x, y):
-        d = math.hypot(x - 60, y - 60)
-        if d > 58:
-            return (0, 0, 0, 0)
-        if math.hypot(x - 60, y - 48) <= 20:
-            return WHITE + (1,)
-        if ((x - 60) / 38) ** 2 + ((y - 104) / 34) ** 2 <= 1:
-            return WHITE + (1,)
-        return mix(mix(base, WHITE, 0.25), base, y / ICON) + (1,)
-
-    return shade
-
-
 if __name__ == "__main__":
     os.chdir(HERE)
     for name, (colour, sign) in ICONS.items():
@@ -230,6 +211,3 @@ if __name__ == "__main__":
     save("buffShop.png", 32, 32, buff_shop)
     save("../jpgs/anchorBg.png", 720, 1064, anchor_bg, ss=1)
     save("../jpgs/commonBg.png", 720, 1064, common_bg, ss=1)
-    os.makedirs("../user_face", exist_ok=True)
-    for i, colour in enumerate(FACE_HUES, start=1):
-        save(f"../user_face/{i}.png", ICON, ICON, user_face(colour))

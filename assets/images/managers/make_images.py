@@ -1,6 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the managers' pictures: their faces (this folder, 1 to 4: a person in a suit and tie on a circle of the
-manager's colour), the tick of a finished work (finish) and the two sides of the interaction call
+"""Draws the managers' pictures: the tick of a finished work (finish) and the two sides of the interaction call
 (../jpgs/interactMe, ../jpgs/interactOther). Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
@@ -20,29 +19,6 @@ def near_segment(x, y, ax, ay, bx, by, width):
     dx, dy = bx - ax, by - ay
     t = max(0.0, min(1.0, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy)))
     return math.hypot(x - ax - t * dx, y - ay - t * dy) <= width / 2
-
-
-def manager_face(colour):
-    base = hexc(colour)
-    light = mix(base, WHITE, 0.35)
-
-    def shade(x, y):
-        d = math.hypot(x - C, y - C)
-        if d > C:
-            return (0, 0, 0, 0)
-        if d <= C - 2:
-            if math.hypot(x - C, y - 48) <= 20:
-                return WHITE + (1,)
-            dy = y - 118
-            if abs(x - C) <= 42 and dy <= 0 and ((x - C) / 42) ** 2 + (dy / 42) ** 2 <= 1:
-                # The shirt's V under the chin, the tie in the manager's colour, the suit around them.
-                if abs(x - C) <= (y - 74) * 0.45 and y >= 74:
-                    tie = abs(x - C) <= 5 + (y - 84) * 0.12 and y >= 80
-                    return (base if tie else WHITE) + (1,)
-                return SUIT + (1,)
-        return mix(light, base, y / FACE) + (1,)
-
-    return shade
 
 
 def finish(x, y):
@@ -100,8 +76,6 @@ def with_heart(figure):
     return shaded
 
 
-for mid, colour in ((1, "#5B7CFA"), (2, "#3CC98A"), (3, "#FF8A3D"), (4, "#9B7BFF")):
-    save(os.path.join(HERE, f"{mid}.png"), FACE, FACE, manager_face(colour))
 save(os.path.join(HERE, "finish.png"), 48, 48, finish)
 for name, (top, low, figure) in {
     "interactMe": ("#8FA6FF", "#3A2360", person(116, 130, 1.0, WHITE)),

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Draws the pictures of the "pk" package: the PK badge and banner, the head ring, the gift bar, the list row card and
-the icons of the contest home's buttons. Run once from this folder: python3 make_images.py. Standard library only."""
+"""Draws the pictures of the "pk" package: the PK badge and banner, the head ring, the gift bar, and the list row card
+(the icons of the contest home's buttons come from tools/ImageMaker). Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
 import sys
@@ -77,36 +77,8 @@ def row(x, y):
     return NONE
 
 
-def team(x, y):
-    """Three heads with shoulders."""
-    for cx, cy, r in ((36, 24, 9), (18, 30, 7), (54, 30, 7)):
-        if math.hypot(x - cx, y - cy) <= r:
-            return True
-    for cx, top, r in ((36, 38, 15), (18, 42, 11), (54, 42, 11)):
-        if top <= y <= 56 and math.hypot(x - cx, max(0, top + r - y)) <= r:
-            return True
-    return False
-
-
-def record(x, y):
-    """A sheet with lines."""
-    if not rounded(x, y, 18, 12, 54, 60, 6):
-        return False
-    inner = rounded(x, y, 22, 16, 50, 56, 4)
-    lines = any(abs(y - ly) <= 1.6 and 27 <= x <= 45 for ly in (26, 35, 44))
-    return not inner or lines
-
-
-def rank(x, y):
-    """A podium of three steps."""
-    return (28 <= x <= 44 and 22 <= y <= 58) or (12 <= x <= 27 and 34 <= y <= 58) or (45 <= x <= 60 and 42 <= y <= 58)
-
-
 save("vs.png", 96, 96, badge)
 save("title.png", 200, 72, banner)
 save("ring.png", 100, 100, ring)
 save("bar.png", 720, 36, bar)
 save("row.png", 592, 132, row)
-save("team.png", 72, 72, sign_tile(hexc(PINK), team, 72, 18, 0.3))
-save("record.png", 72, 72, sign_tile(hexc(BLUE), record, 72, 18, 0.3))
-save("rank.png", 72, 72, sign_tile(hexc(GOLD), rank, 72, 18, 0.3))

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Draws the plan dialog's pictures (images/plans/...): the banner at its top (a clipboard of ticked goals under a
-pink-to-purple sky with sparkles), and the small signs of its two progress pages (a target, a heart for fans).
+pink-to-purple sky with sparkles); the signs of its progress pages come from tools/ImageMaker.
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
@@ -75,25 +75,4 @@ def banner(x, y):
     return c + (1,)
 
 
-def target(x, y):
-    d = math.hypot(x - 24, y - 24)
-    if d > 23:
-        return NONE
-    ring = int(d // 5.5)
-    c = PINK if ring % 2 == 0 else WHITE
-    if ring >= 4:
-        c = PINK_DARK
-    return c + (1,)
-
-
-def fans(x, y):
-    """A heart, from the heart curve."""
-    u, v = (x - 24) / 20, (26 - y) / 20
-    if (u * u + v * v - 0.55) ** 3 - u * u * v ** 3 > 0:
-        return NONE
-    return mix(PINK_LIGHT, PINK_DARK, y / 48) + (1,)
-
-
 save(os.path.join(OUT, "plan-top.png"), W, H, banner)
-save(os.path.join(OUT, "target.png"), 48, 48, target)
-save(os.path.join(OUT, "fans.png"), 48, 48, fans)

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Draws the title ladder's pictures: the current-title badge (a white star on a gold medal, badge), a stage's icon
-(a white star on a pink tile, stage), the padlock of a locked stage (lock), and the news popup's banner
+(a white star on a pink tile, stage) and the news popup's banner
 (../jpgs/titleNewsBg: spotlights and sparkles over a stage).
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
@@ -57,18 +57,6 @@ def stage(x, y):
     return mix(hexc("#FF9AB2"), hexc("#FF6F91"), y / 72) + (1,)
 
 
-def lock(x, y):
-    grey = hexc("#77748A")
-    body = rounded(x, y, 6, 18, 34, 38, 5)
-    ring = 7 <= math.hypot(x - 20, y - 17) <= 11 and y <= 19
-    if body:
-        hole = math.hypot(x - 20, y - 26) <= 3 or (19 <= x <= 21 and 26 <= y <= 32)
-        return (WHITE if hole else grey) + (1,)
-    if ring:
-        return grey + (1,)
-    return NONE
-
-
 W, H = 560, 240
 TOP, LOW = hexc("#3A2360"), hexc("#7A3E8E")
 GOLD = hexc("#FFC93C")
@@ -106,5 +94,4 @@ def news(x, y):
 
 save("badge.png", 112, 112, badge)
 save("stage.png", 72, 72, stage)
-save("lock.png", 40, 40, lock)
 save(os.path.join("..", "jpgs", "titleNewsBg.png"), W, H, news, ss=3)

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the travel board's pictures: the plane (travel/plane), the board background (jpgs/travelBg), the three event
+"""Draws the travel board's pictures: the board background (jpgs/travelBg), the three event
 headers (jpgs/travel1 coins, travel2 intimacy, travel3 move on) and the die faces (dice/1..6).
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
@@ -40,30 +40,6 @@ def over(dst, src):
     """src (r, g, b, a) over dst (r, g, b)."""
     a = src[3]
     return tuple(dst[i] * (1 - a) + src[i] * a for i in range(3))
-
-
-# --- the plane, nose to the right (rotation 0 points along +x) ---
-
-def plane_shape(u, v):
-    a = abs(v)
-    body = (u / 42) ** 2 + (v / 8) ** 2 <= 1
-    wing = a <= 38 and -6 - a * 0.45 <= u <= 14 - a * 0.62
-    tail = a <= 16 and -40 <= u <= -28 - a * 0.35
-    return body, wing or tail
-
-
-def plane(x, y):
-    u, v = x - 48, y - 48
-    body, rest = plane_shape(u, v)
-    if body and (u - 32) ** 2 / 49 + v * v / 12 <= 1:
-        return hexc("#5B7CFA") + (1,)
-    if body or rest:
-        stripe = abs(v) <= 2 and -32 <= u <= 22
-        return (hexc("#FF6F91") if stripe else WHITE) + (1,)
-    # a soft shadow below and to the right
-    if any(plane_shape(u - 3, v - 4)):
-        return (0, 0, 0, 0.22)
-    return NONE
 
 
 # --- the board background: the purple gradient, soft continents, stars and the dashed flight ring ---
@@ -181,7 +157,6 @@ def die(points):
 
 if __name__ == "__main__":
     quick = "--small" in sys.argv
-    save(out("plane.png"), 96, 96, plane)
     save(out("..", "jpgs", "travel1.png"), 536, 200, header("#FFD54A", "#FFA928", coins), 2)
     save(out("..", "jpgs", "travel2.png"), 536, 200, header("#FF8FA8", "#FF4F7A", heart), 2)
     save(out("..", "jpgs", "travel3.png"), 536, 200, header("#7B95FF", "#9B7BFF", move_on), 2)

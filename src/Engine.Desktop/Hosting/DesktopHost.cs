@@ -125,7 +125,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
     }
 
-    /// <summary>Saves the design screen (not the window) as PNG.</summary>
+    /// <summary>Saves the design screen (not the window) as PNG, once the driver has finished drawing it.</summary>
     public void SaveScreenshot(string path)
     {
         if (screen == null)
@@ -133,6 +133,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
+        GlFinish.Run();
         using var file = File.Create(path);
         screen.SaveAsPng(file, screen.Width, screen.Height);
     }

@@ -6,13 +6,11 @@ namespace Engine.Desktop.Skeletal;
 
 /// <summary>
 /// Draws a skeleton stand-in: its shape in its colour, moving with the animation's time, mirrored by a negative x
-/// scale, faded by its alpha, with the animation's name in small letters below while it plays. Call between the painter's Begin
-/// and End; hidden and destroyed instances draw nothing.
+/// scale, faded by its alpha. Call between the painter's Begin and End; hidden and destroyed instances draw nothing.
 /// </summary>
 public static class SkeletonDrawer
 {
     private const float Tau = MathF.PI * 2;
-    private static readonly Color Shadow = new(0, 0, 0, 160);
 
     /// <summary>Makes UI holders draw the skeleton stand-ins they host, in the holder's space.</summary>
     public static void Install() =>
@@ -56,9 +54,6 @@ public static class SkeletonDrawer
             case SkeletonShape.Fall: Arrows(f, 1); break;
             default: Glow(f); break;
         }
-        // A figure names the animation it plays; effects speak for themselves.
-        if (look.Shape == SkeletonShape.Figure && !s.IsComplete)
-            Label(f, s.CurrentAnimation, f.Y + 4, holderScale);
     }
 
     internal static Color ToColor(uint rgba) =>
@@ -203,16 +198,6 @@ public static class SkeletonDrawer
             f.Triangle(x, y + direction * f.H * 0.12f, y - direction * f.H * 0.02f, f.W * 0.26f, f.Tint, fade);
             f.Rect(x - f.W * 0.05f, direction < 0 ? y + f.H * 0.02f : y - f.H * 0.16f, f.W * 0.1f, f.H * 0.14f, f.Tint, fade);
         }
-    }
-
-    private static void Label(Frame f, string? name, float top, float holderScale)
-    {
-        if (string.IsNullOrEmpty(name))
-            return;
-        var pixel = MathF.Max(1, MathF.Round(2 * holderScale));
-        var x = f.X - PixelText.Width(name, pixel) / 2;
-        PixelText.Draw(f.P, name, x + pixel * 0.5f, top + pixel * 0.5f, pixel, Shadow * f.Alpha);
-        PixelText.Draw(f.P, name, x, top, pixel, Color.White * f.Alpha);
     }
 
     /// <summary>Where one instance draws: its origin, size, mirroring, colour, alpha and animation phase (0-1).

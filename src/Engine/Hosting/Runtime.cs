@@ -37,6 +37,9 @@ public static class Runtime
             return;
         IsPaused = paused;
         Scene.Broadcast(c => c.OnPause(paused));
+        // The process may be ended while in the background: what was saved is on disk before then.
+        if (paused)
+            Preferences.Flush();
     }
 
     public static void SetFocus(bool focused)
@@ -54,7 +57,7 @@ public static class Runtime
             return;
         QuitRequested = true;
         Scene.Broadcast(static c => c.OnQuit());
-        Preferences.Save();
+        Preferences.Flush();
         DeviceInfo.Platform.Quit();
     }
 

@@ -1,3 +1,8 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
 namespace Engine.Logging;
 
 /// <summary>
@@ -42,6 +47,46 @@ public static class Log
             if (message.Contains(s, StringComparison.Ordinal))
                 message = message.Replace(s, Mask, StringComparison.Ordinal);
         return message;
+    }
+
+    /// <summary>
+    /// A JSON value for a log line: every text and member name with the secrets masked in its value, so a secret the
+    /// sender wrote with escapes ("\/", "\u002B") is masked as well; the rest written without escapes.
+    /// </summary>
+    public static string Json(JsonElement value)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            WriteMasked(writer, value);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteMasked(Utf8JsonWriter writer, JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Object:
+                writer.WriteStartObject();
+                foreach (var member in value.EnumerateObject())
+                {
+                    writer.WritePropertyName(MaskSecrets(member.Name));
+                    WriteMasked(writer, member.Value);
+                }
+                writer.WriteEndObject();
+                break;
+            case JsonValueKind.Array:
+                writer.WriteStartArray();
+                foreach (var item in value.EnumerateArray())
+                    WriteMasked(writer, item);
+                writer.WriteEndArray();
+                break;
+            case JsonValueKind.String:
+                writer.WriteStringValue(MaskSecrets(value.GetString() ?? ""));
+                break;
+            default:
+                writer.WriteRawValue(MaskSecrets(value.GetRawText()), skipInputValidation: true);
+                break;
+        }
     }
 
     private static void Write(LogLevel level, string message)

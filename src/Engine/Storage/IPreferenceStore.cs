@@ -21,6 +21,9 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
-    /// <summary>Writes pending changes; changes made together land on disk together.</summary>
+    /// <summary>Writes pending changes, soon; changes made together land on disk together.</summary>
     void Save();
+
+    /// <summary>Writes pending changes now: before the application goes to the background or ends.</summary>
+    void Flush() => Save();
 }

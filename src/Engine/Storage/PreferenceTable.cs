@@ -31,4 +31,6 @@ public class PreferenceTable : IPreferenceStore
     public virtual void DeleteAll() => Entries.Clear();
 
     public virtual void Save() { }
+
+    public virtual void Flush() => Save();
 }

@@ -23,5 +23,9 @@ public static class Preferences
 
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Hands the changes to the store, which writes them soon (a file store: off the calling thread).</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Writes the changes now: on pause, on exit and when the main screen ends.</summary>
+    public static void Flush() => Store.Flush();
 }

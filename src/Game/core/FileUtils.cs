@@ -8,7 +8,8 @@ namespace Game.Core;
 public static class FileUtils
 {
     /// <summary>Copies the folder's files and subfolders into the destination; false at the first failure, also one
-    /// inside a subfolder.</summary>
+    /// inside a subfolder. Symbolic links in the source are skipped, and a link in the destination is replaced by
+    /// what is copied, so the copy never reads or writes outside the two folders.</summary>
     public static bool CopyDirectory(string sourcePath, string destinationPath)
     {
         try
@@ -16,7 +17,13 @@ public static class FileUtils
             Directory.CreateDirectory(destinationPath);
             foreach (var entry in new DirectoryInfo(sourcePath).EnumerateFileSystemInfos())
             {
+                if (entry.LinkTarget != null)
+                {
+                    Log.Warning("copy directory skips the link " + entry.FullName);
+                    continue;
+                }
                 var target = Path.Combine(destinationPath, entry.Name);
+                RemoveLink(target);
                 if (entry is DirectoryInfo)
                 {
                     Directory.CreateDirectory(target);
@@ -51,14 +58,19 @@ public static class FileUtils
         }
     }
 
-    /// <summary>Deletes the folder's entries, then the folder; false when anything is left.</summary>
+    /// <summary>Deletes the folder's entries, then the folder; false when anything is left. A symbolic link is
+    /// deleted itself: what it points to is left alone.</summary>
     public static bool DeleteFolder(string directoryPath)
     {
         try
         {
+            if (RemoveLink(directoryPath))
+                return true;
             foreach (var entry in new DirectoryInfo(directoryPath).EnumerateFileSystemInfos())
             {
-                if (entry is DirectoryInfo)
+                if (entry.LinkTarget != null)
+                    RemoveLink(entry.FullName);
+                else if (entry is DirectoryInfo)
                     DeleteFolder(entry.FullName);
                 else
                     DeleteFile(entry.FullName);
@@ -116,8 +128,9 @@ public static class FileUtils
         {
             var pattern = string.IsNullOrEmpty(fileType) ? "*" : fileType;
             var count = Directory.GetFiles(directory, pattern).Length;
-            foreach (var sub in Directory.GetDirectories(directory))
-                count += GetFilesCount(sub, fileType);
+            foreach (var sub in new DirectoryInfo(directory).EnumerateDirectories())
+                if (sub.LinkTarget == null)
+                    count += GetFilesCount(sub.FullName, fileType);
             return count;
         }
         catch (Exception e) when (IsFileFailure(e))
@@ -125,6 +138,19 @@ public static class FileUtils
             Log.Error("count files error: " + e.Message);
             return 0;
         }
+    }
+
+    /// <summary>Deletes the path when it is a symbolic link (to a file or a folder, dangling or not); true when it was one.</summary>
+    private static bool RemoveLink(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget == null)
+            return false;
+        if ((info.Attributes & FileAttributes.Directory) != 0)
+            Directory.Delete(path);
+        else
+            info.Delete();
+        return true;
     }
 
     private static void ClearReadOnly(string path)

@@ -26,6 +26,9 @@ public static class ImageUtil
 
     public static string TalentIcon(int id) => ById("talent/", id);
 
+    /// <summary>The travel board's picture of the city at a ring index from 0.</summary>
+    public static string CityIcon(int city) => ById("travel/city", city + 1);
+
     public static string FansGiftIcon(string name) => Confined("fansgift/" + name);
 
     /// <summary>A full-screen background ("commonBg").</summary>

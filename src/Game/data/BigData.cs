@@ -6,7 +6,9 @@ namespace Game.Data;
 /// <summary>
 /// A large amount: a float mantissa times ten to a power that never goes below 0. Kept normal: when
 /// the power is above 0 the mantissa lies in [1, 10); zero is always 0 x 10^0. Values never change once made, so
-/// holders share them freely. Note that <c>new BigData()</c> is 1, while <c>default(BigData)</c> is 0.
+/// holders share them freely. Note that <c>new BigData()</c> is 1, while <c>default(BigData)</c> is 0. A power past
+/// the int range saturates at the largest value; a negative amount lives at power 0 and saturates at the most
+/// negative float, so its sign is never lost.
 /// </summary>
 public readonly struct BigData
 {
@@ -18,6 +20,11 @@ public readonly struct BigData
 
     /// <summary>A mantissa whose magnitude is below this (that is, exactly zero) counts as zero.</summary>
     public const double Epsilon = double.Epsilon;
+
+    private const int StepwisePowLimit = 1 << 20;
+
+    // The mantissa of the largest value, at power int.MaxValue.
+    private static readonly float LargestMantissa = MathF.BitDecrement(10f);
 
     private static readonly float[] FloatPow10 = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f];
 
@@ -81,6 +88,8 @@ public readonly struct BigData
     public int TenPow => tenPow;
 
     private static BigData One => new(1f, 0, true);
+
+    private static BigData Largest => new(LargestMantissa, int.MaxValue, true);
 
     private bool IsZero => Math.Abs((double)baseV) < Epsilon;
 
@@ -171,7 +180,7 @@ public readonly struct BigData
         return One;
     }
 
-    public static BigData operator *(BigData a, BigData b) => new(a.baseV * b.baseV, a.tenPow + b.tenPow);
+    public static BigData operator *(BigData a, BigData b) => Of(a.baseV * b.baseV, (long)a.tenPow + b.tenPow);
 
     public static BigData operator *(BigData a, int b) => new(a.baseV * b, a.tenPow);
 
@@ -192,24 +201,40 @@ public readonly struct BigData
         return One;
     }
 
-    /// <summary>a^n, shifting the mantissa below 10 as it grows; n &lt;= 0 gives 1.</summary>
+    /// <summary>
+    /// a^n, shifting the mantissa below 10 as it grows; n &lt;= 0 gives 1. Exponents no game reaches (past a
+    /// million) take the logarithm instead of a step per factor.
+    /// </summary>
     public static BigData Pow(float a, int n)
     {
+        if (n > StepwisePowLimit && a > 0f)
+            return PowByLog(a, n);
         var m = 1f;
         var p = 0;
         while (n > 10)
         {
             if (!Shift(ref m, ref p, MathF.Pow(a, 10)))
-                return NonFinite(m);
+                return Stopped(m, p);
             n -= 10;
         }
         while (n > 0)
         {
             if (!Shift(ref m, ref p, a))
-                return NonFinite(m);
+                return Stopped(m, p);
             n--;
         }
         return new BigData(m, p, true);
+    }
+
+    private static BigData PowByLog(float a, int n)
+    {
+        var log = n * Math.Log10(a);
+        if (log >= int.MaxValue + 1.0)
+            return Largest;
+        if (log < 0)
+            return new BigData((float)Math.Pow(10, log), 0, true);
+        var p = Math.Floor(log);
+        return Of((float)Math.Pow(10, log - p), (long)p);
     }
 
     public static BigData Pow(BigData a, int n)
@@ -217,12 +242,26 @@ public readonly struct BigData
         if (n <= 0)
             return new BigData();
         var r = Pow(a.baseV, n);
-        return new BigData(r.baseV, a.tenPow * n + r.tenPow, true);
+        var power = (long)a.tenPow * n + r.tenPow;
+        return power > int.MaxValue ? Largest : new BigData(r.baseV, (int)power, true);
     }
 
     /// <summary>The text sent to the server: mantissa "#0.000", a comma, the power; (1.234567, 6) gives "1.235,6".</summary>
     public string ToHttpString() =>
         string.Create(CultureInfo.InvariantCulture, $"{baseV:#0.000},{tenPow}");
+
+    /// <summary>
+    /// The comma form with the whole mantissa: its shortest text that reads back as the same float, so the server
+    /// compares the very amount the client compared; (1.234567, 6) gives "1.234567,6".
+    /// </summary>
+    public string ToExactHttpString()
+    {
+        var mantissa = baseV.ToString("R", CultureInfo.InvariantCulture);
+        // A tiny mantissa (below 1e-4, only at power 0) would come in the exponent form.
+        if (mantissa.Contains('E', StringComparison.Ordinal))
+            mantissa = baseV.ToString("0.############", CultureInfo.InvariantCulture);
+        return mantissa + "," + tenPow.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Reads the server's comma form "2.5,3"; anything else is logged and gives 1.</summary>
     public static BigData Parse(string s) => ParsePair(s, ',');
@@ -250,7 +289,14 @@ public readonly struct BigData
 
     public string ToIntegerString() => ToInt().ToString(CultureInfo.InvariantCulture);
 
-    private static (float, int) Normal(float fv, int tenPow)
+    // fv x 10^tenPow for a power that may lie past the int range.
+    private static BigData Of(float fv, long tenPow)
+    {
+        var (m, p) = Normal(fv, tenPow);
+        return new BigData(m, p, true);
+    }
+
+    private static (float, int) Normal(float fv, long tenPow)
     {
         if (!float.IsFinite(fv))
             return NonFiniteParts(fv);
@@ -276,9 +322,10 @@ public readonly struct BigData
             fv *= 10f;
             tenPow--;
         }
-        return (fv, tenPow);
+        return tenPow > int.MaxValue ? (LargestMantissa, int.MaxValue) : (fv, (int)tenPow);
     }
 
+    // False when the mantissa is no longer finite or the power reached the int limit (then saturated).
     private static bool Shift(ref float m, ref int p, float factor)
     {
         m *= factor;
@@ -286,22 +333,31 @@ public readonly struct BigData
             return false;
         while (m >= 10f)
         {
+            if (p == int.MaxValue)
+            {
+                m = LargestMantissa;
+                return false;
+            }
             m /= 10f;
             p++;
         }
         return true;
     }
 
-    private static BigData NonFinite(float m)
+    // Where a power stopped: saturated at the int limit, or the logged error value of a non-finite mantissa.
+    private static BigData Stopped(float m, int p)
     {
-        var (fv, p) = NonFiniteParts(m);
-        return new BigData(fv, p, true);
+        if (p == int.MaxValue)
+            return Largest;
+        var (fv, power) = NonFiniteParts(m);
+        return new BigData(fv, power, true);
     }
 
+    // The logged error value 1; a negative amount keeps its sign at the most negative float.
     private static (float, int) NonFiniteParts(float m)
     {
         DebugLog("BigData non-finite mantissa: " + m.ToString(CultureInfo.InvariantCulture));
-        return (1f, 0);
+        return m < 0f ? (float.MinValue, 0) : (1f, 0);
     }
 
     private static BigData ParsePair(string? s, char separator)
@@ -328,7 +384,7 @@ public readonly struct BigData
         return length;
     }
 
-    private static double DoublePow10Of(int n) =>
+    private static double DoublePow10Of(long n) =>
         n >= 0 && n < DoublePow10.Length ? DoublePow10[n] : Math.Pow(10, n);
 
     // The game's debug log, written only in debug mode.

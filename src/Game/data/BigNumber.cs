@@ -6,7 +6,8 @@ namespace Game.Data;
 
 /// <summary>
 /// The short text every screen shows for an amount: plain digits up to 9999, then the myriad units 万, 亿 and 兆,
-/// then letter units that step by a thousand ("aa" is 10^15, "###" 10^1269).
+/// then letter units that step by a thousand ("aa" is 10^15, "###" 10^1269); past the last unit the number in front
+/// grows, written with its power of ten once a float no longer holds it.
 /// </summary>
 public sealed class BigNumber
 {
@@ -58,7 +59,10 @@ public sealed class BigNumber
             return Number(val.BaseV * MathF.Pow(10f, p - 4 * i - 4), lowUnits[i]);
         }
         var j = Math.Clamp((p - 12) / 3 - 1, 0, units.Length - 1);
-        return Number(val.BaseV * MathF.Pow(10f, p - 3 * j - FirstLetterPower), units[j]);
+        var shift = p - 3 * j - FirstLetterPower;
+        var front = val.BaseV * MathF.Pow(10f, shift);
+        // Past the last unit the number in front grows with the power; beyond the float it carries its power.
+        return float.IsFinite(front) ? Number(front, units[j]) : WithPower(val.BaseV, shift, units[j]);
     }
 
     /// <summary>The same thresholds on an integer's digit count; past the last unit by more than 1000, "玉皇大帝".</summary>
@@ -100,6 +104,17 @@ public sealed class BigNumber
         return value.TryFormat(text, out var written, Pattern, CultureInfo.InvariantCulture)
             ? string.Concat(text[..written], unit)
             : value.ToString(Pattern, CultureInfo.InvariantCulture) + unit;
+    }
+
+    // "1.235E+39###": the mantissa, then its power of ten.
+    private static string WithPower(float mantissa, int power, string unit)
+    {
+        Span<char> text = stackalloc char[64];
+        mantissa.TryFormat(text, out var written, Pattern, CultureInfo.InvariantCulture);
+        "E+".CopyTo(text[written..]);
+        written += 2;
+        power.TryFormat(text[written..], out var digits, default, CultureInfo.InvariantCulture);
+        return string.Concat(text[..(written + digits)], unit);
     }
 
     private static string[] BuildUnits()

@@ -26,6 +26,10 @@ public sealed class CorpEntity
     private BigData _historyGold;
     private BigData _worship;
     private BigData _totalGoldOfEscape;
+    // Produced coins on their way into the gold, the history gold and the worship pool.
+    private CoinCarry goldCarry;
+    private CoinCarry historyCarry;
+    private CoinCarry worshipCarry;
     private float per1Second;
     private float syncTime;
     private float maxGoldProduceTime;
@@ -170,10 +174,7 @@ public sealed class CorpEntity
         var continuous = maxGoldProduceTime < Constants.PRODUCE_THRESHOLD;
         if (continuous)
         {
-            var g = iconSpeed * escapeTime;
-            _goldIcon += g;
-            _worship += g;
-            _historyGold += g;
+            Produce(iconSpeed * escapeTime);
             TotalGoldOfEscape = new BigData(0);
         }
         else if (girlList != null)
@@ -182,10 +183,7 @@ public sealed class CorpEntity
             {
                 if (girl.Level <= 0 || !girl.AddGoldByTime(escapeTime))
                     continue;
-                var batch = girl.TotalGoldInWarehouse;
-                _goldIcon += batch;
-                _historyGold += batch;
-                _worship += batch;
+                Produce(girl.TotalGoldInWarehouse);
                 girl.ClearWarehouse();
             }
         }
@@ -207,6 +205,15 @@ public sealed class CorpEntity
         }
     }
 
+    // Produced coins join the three totals through carries, so a total far larger than a frame's income still
+    // gains all of it.
+    private void Produce(BigData coins)
+    {
+        _goldIcon = goldCarry.Credit(_goldIcon, coins);
+        _historyGold = historyCarry.Credit(_historyGold, coins);
+        _worship = worshipCarry.Credit(_worship, coins);
+    }
+
     /// <summary>Recomputes the income per second: the sum over the anchors of a cycle's coins over its seconds.</summary>
     public void UpdateIconSpeed(WHY_UPDATE_ICONSPEED reason)
     {
@@ -221,6 +228,7 @@ public sealed class CorpEntity
     public void ClearWorship()
     {
         _worship = new BigData(0);
+        worshipCarry.Clear();
         StoreManager.Inst.SaveWorship(_worship);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;
 using Game.Core;
@@ -56,6 +57,7 @@ public sealed partial class Data
         foreach (var key in LoginRecordKeys)
             if (!GameUtil.TryJsonValue(reply, key, out _))
                 throw new ServerDataException("login reply", key, "", new KeyNotFoundException("missing"));
+        RequireAccountId(reply.GetProperty("SysUser"));
 
         InitDataFromServer(reply);
         WipeOtherProgress();
@@ -70,6 +72,21 @@ public sealed partial class Data
         ledger.Init(MarketBuffData, SysUserCollect, SysUserAssessment.currBuffValue, SysUserBuff.buyBuff);
         corp.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.INIT);
         CorpEntity.GoldRequireCheck = static () => CheckCommon.Inst.UnlockCollect(WayType.GOLD_REQUIRE, WayType.NONE);
+    }
+
+    // The saved progress belongs to the account of this id: a login without a usable one is refused before anything
+    // is read or wiped, so no other account's progress is wiped or merged under a made-up id.
+    private static void RequireAccountId(JsonElement user)
+    {
+        var text = "";
+        if (user.ValueKind == JsonValueKind.Object && user.TryGetProperty("uid", out var uid))
+        {
+            text = uid.ValueKind == JsonValueKind.String ? uid.GetString() ?? "" : uid.GetRawText();
+            if (uid.ValueKind is JsonValueKind.Number or JsonValueKind.String
+                && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0)
+                return;
+        }
+        throw new ServerDataException(nameof(SysUser), "uid", text, new FormatException("no positive whole number"));
     }
 
     // Saved progress is merged only into the account that saved it: a new player starts from the server's values, and

@@ -171,7 +171,7 @@ public sealed partial class Data : DataGenerate
         ReadLoginSettings(reply);
         // Logged once the token is known, so it is masked.
         if (Constants.isDebugMode)
-            GameUtil.Log("---data---->" + reply.GetRawText());
+            GameUtil.Log("---data---->" + Log.Json(reply));
         ReadGameSettings(reply);
         MarketBuffData = new MarketingBuffData(MemMarketingBuff);
         ReadOwnKeyRecords(reply);
@@ -214,9 +214,7 @@ public sealed partial class Data : DataGenerate
         PkDailyAdsTimes = GameUtil.JsonInt(reply, "pkDailyAdsTimes");
         ChatInterval = GameUtil.JsonInt(reply, "chatInterval");
         AdsClosedWay = GameUtil.JsonString(reply, "adsClosedWay");
-        _adsClosedWayDict = AdsClosedWay.Length == 0
-            ? null
-            : [.. ServerText.WholeList(nameof(Data), "adsClosedWay", AdsClosedWay)];
+        _adsClosedWayDict = ReadClosedWays(AdsClosedWay);
         if (GameUtil.TryJsonValue(reply, "titleRewardTime", out var titleTime))
         {
             TitleRewardTimePreUnlock = GameUtil.JsonInt(titleTime, "beforeAllUnlock");
@@ -233,6 +231,19 @@ public sealed partial class Data : DataGenerate
         }
         TitleLeadPercent = GameUtil.JsonFloat(reply, "titleLeadPercent");
         PkUnlockPlan = GameUtil.JsonInt(reply, "pkUnlockPlan");
+    }
+
+    // The ways joined by ","; empty items and blanks around a way are skipped ("4,5," and " 4 , 5" close 4 and 5).
+    // No way at all: no set, every way is open.
+    private static HashSet<int>? ReadClosedWays(string text)
+    {
+        var parts = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length == 0)
+            return null;
+        var ways = new HashSet<int>();
+        foreach (var part in parts)
+            ways.Add(ServerText.Whole(nameof(Data), "adsClosedWay", part));
+        return ways;
     }
 
     // Every element is read through its text; one that is no number is step 0. No array: no step set.

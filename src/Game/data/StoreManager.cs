@@ -213,7 +213,7 @@ public sealed class StoreManager
         return false;
     }
 
-    // --- whole-store wipes: none of them loses the passport ---
+    // --- whole-store wipes: none of them loses the passport; each is on disk when it returns ---
 
     /// <summary>The wipe of a new player's login: everything but the passport; a set clear-passport flag stays set.</summary>
     public void WipeForNewPlayer()
@@ -222,7 +222,7 @@ public sealed class StoreManager
         DeleteAllButPassport();
         if (clearPassPort)
             SetIsClearPassPort(true);
-        Preferences.Save();
+        Preferences.Flush();
     }
 
     /// <summary>The wipe of a login by another user: everything but the passport, then that user's id.</summary>
@@ -231,14 +231,14 @@ public sealed class StoreManager
         DeleteAllButPassport();
         SaveUid(uid);
         SetIsClearPassPort(false);
-        Preferences.Save();
+        Preferences.Flush();
     }
 
     /// <summary>The debug clear-user action: everything but the passport.</summary>
     public void ClearUser()
     {
         DeleteAllButPassport();
-        Preferences.Save();
+        Preferences.Flush();
     }
 
     /// <summary>A folder for data files; nothing uses it.</summary>

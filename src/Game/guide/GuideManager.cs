@@ -23,6 +23,9 @@ public sealed partial class GuideManager
     /// <summary>The last step of the forced part of the first chapter; every step up to it is reported.</summary>
     private const int ForcedStepsEnd = (int)GuideStepId.FORCE_GUIDE_STEP;
 
+    /// <summary>How long a resumed chapter waits for the main screen's first frames.</summary>
+    private const float ResumeDelay = 0.1f;
+
     private static GuideManager? inst;
 
     private readonly HashSet<int> _trigedStepDict = new();
@@ -40,6 +43,15 @@ public sealed partial class GuideManager
     private GuideData? curGuide;
     private UIStoryGuide? guideStoryUI;
 
+    // The step the single pending request holds; -1 when none is pending.
+    private int pendingStep = -1;
+
+    // The step a first chapter left by an earlier run went on from; 0 when it was not resumed.
+    private int resumedFrom;
+
+    // The last step on a target that was tapped, while only talks have followed it in its chapter.
+    private GuideData? lastTapped;
+
     static GuideManager() => Runtime.RegisterReset(static () => inst = null);
 
     private GuideManager()
@@ -48,6 +60,7 @@ public sealed partial class GuideManager
         trigNextFrame = ShowNextFrame;
         endStory = _endStoryGuide;
         _init();
+        HttpManager.RequestFailed += OnRequestFailed;
     }
 
     /// <summary>The tutorial; the first use builds its overlay.</summary>
@@ -67,6 +80,38 @@ public sealed partial class GuideManager
         __trigGuide((int)GuideStepId.INIT_STEP);
     }
 
+    /// <summary>
+    /// Goes on with a first chapter that an earlier run left in the middle, from the step kept on this machine (or,
+    /// when none is kept, from the last step the server holds): the steps from there on show again, and the steps
+    /// before it that the server never received are reported. False when there is no such chapter.
+    /// </summary>
+    public bool ResumeGuide(bool firstAnchorRecruited)
+    {
+        var due = GuideProgress.FirstChapter;
+        var inServer = GameData.Inst.GuideStepInServer;
+        if (due == 0 && inServer is >= GuideProgress.FirstStep and < ForcedStepsEnd)
+            due = inServer;
+        if (!GuideProgress.InFirstChapter(due) || (due == GuideProgress.FirstStep && !firstAnchorRecruited))
+            return false;
+        // The first anchor's recruit is the step to go on from until she is signed, and is over once she is.
+        var step = firstAnchorRecruited
+            ? Math.Max(GuideProgress.ResumeStep(due), (int)GuideStepId.RECRUIT_ARVINA + 1)
+            : (int)GuideStepId.RECRUIT_ARVINA;
+        GameUtil.Log("----resume guide--->" + step);
+        resumedFrom = step;
+        for (var lost = Math.Max(inServer + 1, GuideProgress.FirstStep); lost < step; lost++)
+            _saveStep(lost);
+        isFinish = false;
+        Stage.Instance.AddChild(ui);
+        if (step == (int)GuideStepId.STAYTRAIN_ARVINA && GuideDataRepo.Inst.GuideDataDict[step].isMeetFinishTrig())
+            step = GuideDataRepo.Inst.GuideDataDict[step].nextId;
+        // The screens register their targets on their first frames: the step shows once they have.
+        ShowGuideScreenMask();
+        _needTrigStepDict.Add(step);
+        TrigStep((GuideStepId)step, ResumeDelay);
+        return true;
+    }
+
     /// <summary>Records the object a step points at; a later registration replaces an earlier one.</summary>
     public void Register(Node? target, GuideStepId step) => _guideTargetDict[(int)step] = target;
 
@@ -84,28 +129,63 @@ public sealed partial class GuideManager
     public void TrigStep(GuideStepId step, float delay)
     {
         GameUtil.Log("--TrigStep--->" + step);
-        UiTimers.Add(delay, 1, trigLater, (int)step);
+        var id = (int)step;
+        if (IsChapterHead(id) && ChapterRunning())
+        {
+            GameUtil.Log("----chapter waits-->" + id);
+            return;
+        }
+        pendingStep = id;
+        UiTimers.Add(delay, 1, trigLater, id);
     }
 
     /// <summary>Cancels the pending request; with <paramref name="trigged"/> the step is also closed as done.</summary>
     public void RemoveTrigCall(GuideStepId step, bool trigged)
     {
         UiTimers.Remove(trigLater);
+        pendingStep = -1;
         if (!trigged)
             return;
         var id = (int)step;
         ui.Visible = false;
         _trigedStepDict.Add(id);
         if (GuideDataRepo.Inst.GuideDataDict.TryGetValue(id, out var row))
+        {
             _needTrigStepDict.Add(row.nextRealId);
+            KeepDue(id, row.nextRealId);
+        }
         _saveStep(id);
+    }
+
+    /// <summary>
+    /// The screen goes on without the object a step would point at (a dialog it does not open this time): when the
+    /// step may still show, it counts as tapped, and the guide moves on from it as from its tap.
+    /// </summary>
+    public void PassStep(GuideStepId step)
+    {
+        var id = (int)step;
+        if (!CanTrig(id) || !GuideDataRepo.Inst.GuideDataDict.TryGetValue(id, out var row))
+            return;
+        GameUtil.Log("----pass step-->" + id);
+        curGuide = row;
+        lastTapped = row;
+        _trigedStepDict.Add(id);
+        _needTrigStepDict.Add(row.nextRealId);
+        KeepDue(id, row.nextRealId);
+        _saveStep(id);
+        if (row.nextId > 0)
+            __trigGuide(row.nextId);
     }
 
     /// <summary>The step was shown or done in this run, the server lists it, or the server's guide step reaches it.</summary>
     public bool IsTriged(int step)
     {
-        var data = GameData.Inst;
-        return data.IsTrigedInServer(step) || _trigedStepDict.Contains(step) || data.GuideStepInServer >= step;
+        if (_trigedStepDict.Contains(step))
+            return true;
+        // A resumed first chapter goes over its steps from the resume point again, whatever the server holds.
+        if (resumedFrom > 0 && step >= resumedFrom && GuideProgress.InFirstChapter(step))
+            return false;
+        return InServer(step);
     }
 
     /// <summary>The step may still show: not triggered, and a chapter head or the step due next.</summary>
@@ -133,6 +213,8 @@ public sealed partial class GuideManager
         MusicUtils.PlayDefaultSound();
         GameUtil.Log("----click before-->" + guide.id + "---->" + guide.nextId);
         _guideTargetDict.TryGetValue(guide.id, out var target);
+        if (needClickCorrectType.Contains(guide.guideType))
+            lastTapped = guide;
         if (guide.guideType == GuideType.StayArrow)
         {
             if (target != null)
@@ -156,10 +238,17 @@ public sealed partial class GuideManager
         {
             GameUtil.Log("+++++++ ui.visible = false;+++curGuide.Step=" + guide.id);
             ui.Visible = false;
+            KeepDue(guide.id, guide.nextRealId);
             if (guide.nextRealId != 0 && GuideDataRepo.Inst.GuideDataDict.ContainsKey(guide.nextRealId))
+            {
                 ShowGuideScreenMask();
+            }
             else
+            {
+                // The chapter is over.
+                lastTapped = null;
                 HideGuideScreenMask();
+            }
             return;
         }
         ShowGuideScreenMask();
@@ -237,6 +326,9 @@ public sealed partial class GuideManager
         ShowGuideScreenMask();
         _trigedStepDict.Add(step);
         _needTrigStepDict.Add(row.nextRealId);
+        if (needClickCorrectType.Contains(row.guideType))
+            lastTapped = null;
+        KeepDue(step, step);
         _saveStep(step);
         __showGuideContent(row);
     }
@@ -244,11 +336,72 @@ public sealed partial class GuideManager
     private void _TrigLater(object? param)
     {
         UiTimers.Remove(trigLater);
+        pendingStep = -1;
         var step = (int)param!;
+        // A chapter that began while this one waited keeps the screen: this one is asked again at its next check.
+        if (IsChapterHead(step) && ChapterRunning())
+            return;
         if (__ignoreStep(step))
             HideGuideScreenMask();
         else
             __trigGuide(step);
+    }
+
+    /// <summary>
+    /// A chapter holds the screen: a step on it takes the taps, the screen mask waits for the next step, or a step
+    /// of a chapter is about to show. A chapter that shows a step without a usable target lets the screen be used,
+    /// and gives way.
+    /// </summary>
+    private bool ChapterRunning() =>
+        (ui.Visible && ui.disableLayer.Visible) || guidemask.Visible || (pendingStep > 0 && !IsChapterHead(pendingStep));
+
+    /// <summary>
+    /// A request failed, was refused or given up after the tap of a step on a target, while its chapter still holds
+    /// the screen (waiting for the next step, or on the talks that follow the tap): the step points at its button
+    /// again, or, when that button went with its dialog, the step before it points at the button that opens the
+    /// dialog again. Without either, the screen mask comes down and the screen may ask for the step again.
+    /// </summary>
+    private void OnRequestFailed(Method method)
+    {
+        var tapped = lastTapped;
+        if (HttpManager.IsBackground(method) || tapped == null || !(ui.Visible || guidemask.Visible))
+            return;
+        GameUtil.Log("----request failed, step again-->" + tapped.id);
+        lastTapped = null;
+        HideGuideScreenMask();
+        ui.Visible = false;
+        _trigedStepDict.Remove(tapped.id);
+        if (ShownTarget(tapped.id))
+        {
+            __trigGuide(tapped.id);
+            return;
+        }
+        foreach (var row in GuideDataRepo.Inst.GuideDataDict.Values)
+        {
+            if ((row.nextId != 0 ? row.nextId : row.nextRealId) != tapped.id || !ShownTarget(row.id))
+                continue;
+            _trigedStepDict.Remove(row.id);
+            __trigGuide(row.id);
+            return;
+        }
+        curGuide = null;
+        KeepDue(tapped.id, tapped.id);
+    }
+
+    private bool ShownTarget(int step) => _guideTargetDict.TryGetValue(step, out var target) && target is { IsShown: true };
+
+    /// <summary>The server listed the step at login, or its guide step reaches it.</summary>
+    private static bool InServer(int step)
+    {
+        var data = GameData.Inst;
+        return data.IsTrigedInServer(step) || data.GuideStepInServer >= step;
+    }
+
+    /// <summary>Keeps the first chapter's step on screen or due next on this machine.</summary>
+    private static void KeepDue(int step, int due)
+    {
+        if (GuideProgress.InFirstChapter(step) && GuideProgress.InFirstChapter(due))
+            GuideProgress.KeepFirstChapter(due);
     }
 
     private void ShowNextFrame(object? param) => __trigGuide((int)param!);
@@ -272,7 +425,8 @@ public sealed partial class GuideManager
     private static void _saveStep(int step)
     {
         int type;
-        if (step <= 0)
+        // What the server listed at login it keeps; a step shown again is not reported twice.
+        if (step <= 0 || InServer(step))
             return;
         if (step <= ForcedStepsEnd)
             type = 0;
@@ -286,10 +440,13 @@ public sealed partial class GuideManager
 
     private void __allGuideFinish()
     {
+        lastTapped = null;
         HideGuideScreenMask();
         ui.Visible = false;
         isFinish = true;
         finishTime = GameUtil.NowTime();
+        if (curGuide != null && GuideProgress.InFirstChapter(curGuide.id))
+            GuideProgress.KeepFirstChapter(GuideProgress.Done);
         GameUtil.Log("-------->finish all guide");
     }
 

@@ -58,7 +58,7 @@ public sealed class HttpCheckManager
 
     private void OnOfflineReward(JsonElement content)
     {
-        Log.Error("++++++++++CheckOfflineReward++++++++++" + content.GetRawText());
+        Log.Error("++++++++++CheckOfflineReward++++++++++" + Log.Json(content));
         if (!GameUtil.TryJsonValue(content, RewardTimeKey, out var value))
             return;
         if (!int.TryParse(GameUtil.JsonText(value), NumberStyles.Integer, CultureInfo.InvariantCulture,

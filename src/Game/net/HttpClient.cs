@@ -32,6 +32,7 @@ public sealed class HttpClient
     private readonly string _url;
     private readonly string _postString;
     private readonly Action<int, string, string>? _onCallBack;
+    private readonly CancellationTokenSource abandon = new();
 
     public HttpClient(string url, string postString, Action<int, string, string>? onCallBack)
     {
@@ -39,6 +40,14 @@ public sealed class HttpClient
         _postString = postString ?? "";
         _onCallBack = onCallBack;
     }
+
+    /// <summary>
+    /// The longest reply body read, in bytes, after decompression; the inflated login reply has the same bound. A
+    /// longer reply fails with <see cref="HttpErrCode.REPLY_TOO_LARGE"/>.
+    /// </summary>
+    public static int MaxReplyBytes { get; internal set; } = DefaultMaxReplyBytes;
+
+    internal const int DefaultMaxReplyBytes = 64 << 20;
 
     public string Url => _url;
 
@@ -63,6 +72,12 @@ public sealed class HttpClient
     /// <summary>A label for the request; the run does not read it.</summary>
     public string EventName { get; set; } = "";
 
+    /// <summary>True once given up: the request is not sent, or is cut off, and its outcome is not to be used.</summary>
+    public bool IsAbandoned => abandon.IsCancellationRequested;
+
+    /// <summary>Gives the request up: not sent when it has not started, cut off when it is in flight.</summary>
+    internal void Abandon() => abandon.Cancel();
+
     /// <summary>
     /// Runs the request on the calling thread and posts the outcome to the main-thread queue. Called on the main
     /// thread, it never blocks: the request goes to the gateway worker instead.
@@ -84,7 +99,10 @@ public sealed class HttpClient
     {
         if (!DeviceInfo.IsWebUrl(_url))
             return Failed(HttpErrCode.HTTP_EXCEPTION, "refused address: only http and https are sent");
-        using var whole = new CancellationTokenSource(Math.Max(1, ConnectTimeout));
+        if (IsAbandoned)
+            return (HttpErrCode.ABANDONED, "", "given up before it was sent");
+        using var whole = CancellationTokenSource.CreateLinkedTokenSource(abandon.Token);
+        whole.CancelAfter(Math.Max(1, ConnectTimeout));
         try
         {
             using var request = BuildRequest();
@@ -92,11 +110,19 @@ public sealed class HttpClient
                 .GetAwaiter().GetResult();
             var status = (int)response.StatusCode;
             if (status == 200)
-                return (HttpErrCode.COMMAND_SUCCEED, ReadBody(response, whole.Token), "");
+            {
+                return TryReadBody(response, whole.Token, out var body)
+                    ? (HttpErrCode.COMMAND_SUCCEED, body, "")
+                    : Failed(HttpErrCode.REPLY_TOO_LARGE, $"The reply is longer than {MaxReplyBytes} bytes.");
+            }
             if (status >= 400)
                 return Failed(HttpErrCode.HTTP_WEB_EXCEPTION,
                     $"The remote server returned an error: ({status}) {response.ReasonPhrase}.");
             return (HttpErrCode.HTTP_STATES_NOT_OK, "", response.ReasonPhrase ?? "");
+        }
+        catch (OperationCanceledException) when (IsAbandoned)
+        {
+            return (HttpErrCode.ABANDONED, "", "given up while in flight");
         }
         catch (OperationCanceledException)
         {
@@ -140,9 +166,16 @@ public sealed class HttpClient
         return request;
     }
 
-    /// <summary>The body as UTF-8; each read waits at most the read/write time-out.</summary>
-    private string ReadBody(HttpResponseMessage response, CancellationToken whole)
+    /// <summary>
+    /// The body as UTF-8; each read waits at most the read/write time-out. False, having read no more than the
+    /// limit, when the body is longer than <see cref="MaxReplyBytes"/>.
+    /// </summary>
+    private bool TryReadBody(HttpResponseMessage response, CancellationToken whole, out string body)
     {
+        body = "";
+        var limit = MaxReplyBytes;
+        if (response.Content.Headers.ContentLength > limit)
+            return false;
         using var stream = response.Content.ReadAsStream(whole);
         using var perRead = CancellationTokenSource.CreateLinkedTokenSource(whole);
         using var bytes = new MemoryStream();
@@ -153,11 +186,14 @@ public sealed class HttpClient
             var n = stream.ReadAsync(buffer, perRead.Token).AsTask().GetAwaiter().GetResult();
             if (n == 0)
                 break;
+            if (bytes.Length + n > limit)
+                return false;
             bytes.Write(buffer, 0, n);
         }
         var data = bytes.GetBuffer();
         var skip = bytes.Length >= 3 && data[0] == 0xEF && data[1] == 0xBB && data[2] == 0xBF ? 3 : 0;
-        return Utf8.GetString(data, skip, (int)bytes.Length - skip);
+        body = Utf8.GetString(data, skip, (int)bytes.Length - skip);
+        return true;
     }
 
     private static (int, string, string) Failed(int code, string message)

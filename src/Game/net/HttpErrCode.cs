@@ -21,4 +21,13 @@ public static class HttpErrCode
 
     /// <summary>Status 200, but the reply is not the envelope (for login: not Base64 of compressed JSON).</summary>
     public const int BAD_REPLY = -6;
+
+    /// <summary>
+    /// Given up: the player was told the request failed (the mask's time ran out, or the network went). A request
+    /// not yet sent is never sent, one in flight is cut off, and a reply that still comes is ignored.
+    /// </summary>
+    public const int ABANDONED = -7;
+
+    /// <summary>The reply body was longer than <see cref="HttpClient.MaxReplyBytes"/>; it was not read further.</summary>
+    public const int REPLY_TOO_LARGE = -8;
 }

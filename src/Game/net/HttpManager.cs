@@ -19,8 +19,6 @@ public sealed class HttpManager
 {
     public const string NetworkLostTip = "网络断开，请稍后重试！";
 
-    private const int MaxLoginReplyBytes = 64 << 20;
-
     private static HttpManager? inst;
     private static IRequestObserver observer = new DefaultRequestObserver();
     private static IGatewaySession session = new DefaultGatewaySession();
@@ -30,6 +28,8 @@ public sealed class HttpManager
     private readonly Thread thread;
     private volatile bool stopped;
     private bool _pause;
+    // The request behind the request mask, with its failure callback: the one the player may be told has failed.
+    private (Method Method, HttpClient Client, HttpRequestException? Failed)? masked;
 
     static HttpManager() => Runtime.RegisterReset(Reset);
 
@@ -64,6 +64,15 @@ public sealed class HttpManager
 
     public void Resume() => _pause = false;
 
+    /// <summary>
+    /// A request failed on the way, was refused by the server, dropped before it was sent or given up by the request
+    /// mask; raised on the main thread after the request's own failure callback.
+    /// </summary>
+    internal static event Action<Method>? RequestFailed;
+
+    /// <summary>Tells the listeners that a request of the method failed.</summary>
+    internal static void ReportFailure(Method method) => RequestFailed?.Invoke(method);
+
     /// <summary>The methods that never arm the request mask and are never dropped as repeats.</summary>
     public static bool IsBackground(Method method) => method is Method.call or Method.login or Method.askGateway
         or Method.syncSaveData or Method.completeGuideStep or Method.unlockCollect or Method.addAds;
@@ -79,7 +88,7 @@ public sealed class HttpManager
     {
         if (IsPaused)
         {
-            Drop(httpRequestException, "paused");
+            Drop(method, httpRequestException, "paused");
             return;
         }
         var background = IsBackground(method);
@@ -87,7 +96,7 @@ public sealed class HttpManager
         {
             if (!background)
                 Observer.AlertToast(NetworkLostTip);
-            Drop(httpRequestException, "network not reachable");
+            Drop(method, httpRequestException, "network not reachable");
             return;
         }
         server ??= Session.ServerUrl;
@@ -96,17 +105,37 @@ public sealed class HttpManager
         if (!background && Observer.StartRequest(method))
         {
             Log.Debug("屏蔽连续发送的同一请求");
-            Drop(httpRequestException, "same request pending");
+            Drop(method, httpRequestException, "same request pending");
             return;
         }
-        var client = new HttpClient(server, body, (code, reply, message) =>
-            OnReply(method, code, reply, message, httpExcuteSucc, httpExcuteException, httpRequestException));
+        HttpClient? client = null;
+        client = new HttpClient(server, body, (code, reply, message) =>
+            OnReply(client!, method, code, reply, message, httpExcuteSucc, httpExcuteException, httpRequestException));
         if (timeout >= 1)
         {
             client.ConnectTimeout = timeout;
             client.ReadWriteTimeout = timeout;
         }
+        if (!background)
+            masked = (method, client, httpRequestException);
         AddHttpClient(client);
+    }
+
+    /// <summary>
+    /// The player has been told that the masked request of this method failed: it is given up at once. Not sent when
+    /// it still waits in the queue, cut off when in flight; its failure callback runs now with
+    /// <see cref="HttpErrCode.ABANDONED"/>, and a reply that comes later changes nothing.
+    /// </summary>
+    public void GiveUp(Method method)
+    {
+        if (masked is not { } m || m.Method != method)
+            return;
+        masked = null;
+        m.Client.Abandon();
+        const string message = "given up: the player was told it failed";
+        Log.Error($"Method={method}++++httpRequestException code={HttpErrCode.ABANDONED}, message={message}");
+        m.Failed?.Invoke(HttpErrCode.ABANDONED, message);
+        ReportFailure(method);
     }
 
     /// <summary>Reports one watched rewarded video (the number of its way); no callbacks.</summary>
@@ -126,7 +155,8 @@ public sealed class HttpManager
     /// </summary>
     public static string Decompress(string base64GzString)
     {
-        return new UTF8Encoding(false).GetString(CryptoUtils.Inflate(CryptoUtils.FromBase64(base64GzString), MaxLoginReplyBytes));
+        return new UTF8Encoding(false).GetString(
+            CryptoUtils.Inflate(CryptoUtils.FromBase64(base64GzString), HttpClient.MaxReplyBytes));
     }
 
     /// <summary>The record's pairs, then "__handler", "__method", "gameVersion" and, once logged in, "uid" and "token".</summary>
@@ -147,21 +177,31 @@ public sealed class HttpManager
         return RequestBody.Write(members);
     }
 
-    private static void Drop(HttpRequestException? callBack, string reason)
-    {
-        if (callBack != null)
-            MainThreadQueue.Enqueue(() => callBack(HttpErrCode.REQUEST_DROPPED, reason));
-    }
+    private static void Drop(Method method, HttpRequestException? callBack, string reason) =>
+        MainThreadQueue.Enqueue(() =>
+        {
+            callBack?.Invoke(HttpErrCode.REQUEST_DROPPED, reason);
+            ReportFailure(method);
+        });
 
-    private void OnReply(Method method, int code, string reply, string message, HttpExcuteSucc? httpExcuteSucc,
-        HttpExcuteException? httpExcuteException, HttpRequestException? httpRequestException)
+    private void OnReply(HttpClient client, Method method, int code, string reply, string message,
+        HttpExcuteSucc? httpExcuteSucc, HttpExcuteException? httpExcuteException,
+        HttpRequestException? httpRequestException)
     {
         if (!ReferenceEquals(inst, this))
             return;
+        if (client.IsAbandoned)
+        {
+            Log.Debug($"Method={method}: the reply of a request given up is ignored");
+            return;
+        }
+        if (masked?.Client == client)
+            masked = null;
         if (code != HttpErrCode.COMMAND_SUCCEED)
         {
             Log.Error($"Method={method}++++httpRequestException code={code}, message={message}");
             httpRequestException?.Invoke(code, message);
+            ReportFailure(method);
             return;
         }
         Observer.EndRequest(method);
@@ -169,6 +209,7 @@ public sealed class HttpManager
         {
             Log.Error($"Method={method}++++httpRequestException code={HttpErrCode.BAD_REPLY}, message={error}");
             httpRequestException?.Invoke(HttpErrCode.BAD_REPLY, error);
+            ReportFailure(method);
             return;
         }
         if (envelope.IsSuccess)
@@ -184,6 +225,7 @@ public sealed class HttpManager
             httpExcuteException(envelope.ErrCode, envelope.ErrMsg);
         else
             Observer.AlertToast(envelope.ErrMsg);
+        ReportFailure(method);
     }
 
     private static bool TryOpen(Method method, string reply, [NotNullWhen(true)] out ReplyEnvelope? envelope,
@@ -246,6 +288,8 @@ public sealed class HttpManager
                 inst._events.Clear();
         }
         inst = null;
+        RequestFailed = null;
+        HttpClient.MaxReplyBytes = HttpClient.DefaultMaxReplyBytes;
         observer = new DefaultRequestObserver();
         session = new DefaultGatewaySession();
     }

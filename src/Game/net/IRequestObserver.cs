@@ -4,7 +4,8 @@ namespace Game.Net;
 
 /// <summary>
 /// What the gateway client asks of the screen manager: reachability, the request mask, toasts and the update dialog.
-/// Called on the main thread only.
+/// Called on the main thread only. When the observer tells the player that the pending request failed (the mask's
+/// time ran out, the network went), it gives the request up through <see cref="HttpManager.GiveUp"/>.
 /// </summary>
 public interface IRequestObserver
 {

@@ -31,6 +31,8 @@ public sealed class LoginProto : ProtoBase
             ["deviceModel"] = ProtoText.Text(DeviceInfo.Model),
             ["platform"] = ProtoText.Text(HttpManager.Session.Platform),
             ["channel"] = ProtoText.Text(HttpManager.Session.Channel),
+            // The server keeps the player's day in the player's zone, as the client does.
+            ["utcOffset"] = ProtoText.Int(Game.Core.GameUtil.UtcOffsetMinutes()),
         };
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Device;
 using Engine.Hosting;
 using Game.Core;
 using Game.Data;
@@ -235,14 +234,9 @@ public sealed class MainCommon
 
     /// <summary>The hour of the day (0 to 23) on the game clock in the device's time zone, minutes of the offset
     /// included.</summary>
-    public static int ClockInHour()
-    {
-        var local = (long)GameUtil.NowTime() + DeviceInfo.TimeZoneOffsetMinutes() * 60L;
-        var secondOfDay = (local % GameUtil.DAY_SECONDS + GameUtil.DAY_SECONDS) % GameUtil.DAY_SECONDS;
-        return (int)(secondOfDay / 3600);
-    }
+    public static int ClockInHour() => GameUtil.SecondOfDay(GameUtil.NowTime()) / 3600;
 
-    /// <summary>A slot's claim (its time stamp, 0 when none) counts only on the game day it was made.</summary>
+    /// <summary>A slot's claim (its time stamp, 0 when none) counts only on the player's day it was made.</summary>
     public static bool ClockInSlotClaimed(int claimTime) =>
         claimTime > 0 && GameUtil.DayOf(claimTime) == GameUtil.Today();
 

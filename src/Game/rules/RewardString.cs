@@ -6,9 +6,9 @@ namespace Game.Rules;
 
 /// <summary>
 /// The reward string: fields joined by ",", read three at a time as (reward id, sub id, count). A coin count is the
-/// big-number reward text ("1.5|3"); a text reward (-1) carries its text as the count; every other count, and every id,
-/// is a decimal int. One reader for every screen: a triple it cannot read is skipped and logged, never thrown, and a
-/// trailing incomplete triple is ignored.
+/// big-number reward text ("1.5|3"), and any other coin count is 1 coin; a text reward (-1) carries its text as the
+/// count; every other count, and every id, is a decimal int. One reader for every screen: a triple it cannot read is
+/// skipped and logged, never thrown, and a trailing incomplete triple is ignored.
 /// </summary>
 public static class RewardString
 {
@@ -87,9 +87,8 @@ public static class RewardString
         switch (id)
         {
             case (int)RewardId.GOLD:
-                if (!TryCoins(countText.Trim(), out var gold))
-                    return false;
-                item = new RewardItem(id, 0, 0, gold, countText);
+                // Any count that is no big-number text reads as 1 coin, logged by the reader.
+                item = new RewardItem(id, 0, 0, BigData.Decode(countText), countText);
                 return true;
             case TEXT:
                 item = new RewardItem(id, 0, 0, new BigData(0), countText);
@@ -106,25 +105,6 @@ public static class RewardString
                 item = new RewardItem(id, 0, count, new BigData(0), countText);
                 return true;
         }
-    }
-
-    /// <summary>The big-number reward text "mantissa|power", or a whole number of coins.</summary>
-    private static bool TryCoins(string text, out BigData coins)
-    {
-        coins = default;
-        if (TryInt(text, out var whole))
-        {
-            coins = new BigData(whole);
-            return true;
-        }
-        var bar = text.IndexOf('|');
-        if (bar < 0 || text.IndexOf('|', bar + 1) >= 0
-            || !float.TryParse(text.AsSpan(0, bar), NumberStyles.Float, CultureInfo.InvariantCulture, out var mantissa)
-            || !float.IsFinite(mantissa)
-            || !int.TryParse(text.AsSpan(bar + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
-            return false;
-        coins = BigData.Decode(text);
-        return true;
     }
 
     private static bool TryInt(string text, out int value) =>

@@ -43,6 +43,7 @@ public sealed class GainRewardView : BaseView<UIGainReward>
     private AdsWay _adsWay = AdsWay.NONE;
     private RewardAdsTypeId _slotId;
     private int clockon_index;
+    private int claimTime;
     private List<RewardItem> rewardItems = [];
     private Claim claim;
 
@@ -60,6 +61,8 @@ public sealed class GainRewardView : BaseView<UIGainReward>
         UI.btnType.SelectedIndex = param?.GetInt("btnType") ?? 0;
         _wayType = param?.GetInt("wayType") ?? 0;
         clockon_index = param?.GetInt("req_index") ?? 0;
+        // The moment of the tap decides the slot's day, however long the popup then stays open.
+        claimTime = param?.GetInt("req_time") is > 0 and var tapped ? tapped : GameUtil.NowTime();
         _rewards = param?.GetObject("rewards") as string;
         adsButton = UI.adsButton as UIPlayButton;
         if (UI.btnType.SelectedIndex == (int)ButtonType.DOUBLE && _wayType == (int)AwardWay.CLOCK_ON)
@@ -134,7 +137,10 @@ public sealed class GainRewardView : BaseView<UIGainReward>
         claim = Claim.Sending;
         var callBack = ViewParam?.GetAction("claimCallBack");
         HttpManager.Inst.AddHttpClient(Handler.User, Method.clockOnNow,
-            new ClockonNowProto { index = clockon_index, isDouble = isDouble },
+            new ClockonNowProto
+            {
+                index = clockon_index, isDouble = isDouble, time = claimTime, utcOffset = GameUtil.UtcOffsetMinutes(),
+            },
             _ => OnClaimed(isDouble, callBack), OnServerError, (_, _) => claim = Claim.None);
     }
 

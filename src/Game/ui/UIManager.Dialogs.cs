@@ -253,10 +253,7 @@ public partial class UIManager : IRequestObserver
         if (t >= RequestErrorTipDelay && _maskLoadingAdded && !IsRequestErrorShown)
             ShowRequestMaskErrorTip();
         if (t >= RequestGiveUpDelay && _maskLoadingAdded)
-        {
-            GameTips.PlainTextTips(NetworkLostTip, GameTips.TIPSICON.ALERT);
-            EndRequest();
-        }
+            GiveUpPending();
     }
 
     partial void TickNetState()
@@ -273,8 +270,19 @@ public partial class UIManager : IRequestObserver
     private void OnNetStateChangeToNoNetwork()
     {
         if (_startRequestTime != -1 || _maskLoadingAdded)
-            GameTips.PlainTextTips(NetworkLostTip, GameTips.TIPSICON.ALERT);
+            GiveUpPending();
+        else
+            EndRequest();
+    }
+
+    // The network toast tells the player the pending request failed, so the gateway client gives it up with it.
+    private void GiveUpPending()
+    {
+        var pending = _startReqId;
+        GameTips.PlainTextTips(NetworkLostTip, GameTips.TIPSICON.ALERT);
         EndRequest();
+        if (pending != -1)
+            HttpManager.Inst.GiveUp((Method)pending);
     }
 
     private void EndPending()

@@ -29,8 +29,10 @@ internal static class AccountMethods
         var store = call.Server.Store;
         var player = store.FindByPassport(passport);
         var isNew = player == null;
+        var day = Daily.DayOf(Daily.GameTime(call.Now, call.Data), Daily.ZoneIn(call.Body) ?? 0);
         player ??= store.Create(passport, call.Now,
-            uid => NewPlayer.State(uid, passport, call.Now, call.Day, call.Data, call.Body));
+            uid => NewPlayer.State(uid, passport, call.Now, day, call.Data, call.Body));
+        Daily.NoteZone(player, call.Body);
         Daily.Refresh(player, call.Now, call.Data);
 
         var meta = player.Meta;

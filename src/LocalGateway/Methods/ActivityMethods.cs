@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using LocalGateway.Content;
+using LocalGateway.Players;
 using LocalGateway.Protocol;
 
 namespace LocalGateway.Methods;
@@ -7,17 +8,39 @@ namespace LocalGateway.Methods;
 /// <summary>The activities' requests: clock-in, daily tasks, interaction, mail, talents and plans.</summary>
 internal static class ActivityMethods
 {
+    // A claim may reach the server up to this long after its tap (the popup stays open, a video plays), and a
+    // device clock may run this far ahead of the server's.
+    private const int ClockInLateSeconds = 3600;
+    private const int ClockInEarlySeconds = 300;
+
+    /// <summary>
+    /// A clock-in claim as of its tap ("time", a game time stamp; now when absent): the tap lies in the slot's hours
+    /// of the player's day (7 to 14, 17 to 23), and the slot was not claimed on that day or a later one, so each slot
+    /// pays once a day in any zone, also when the claim arrives after midnight or the zone changed since. The slot's
+    /// diamonds are credited, twice them when a video doubled the claim.
+    /// </summary>
     public static JsonObject ClockOnNow(Call call)
     {
         var index = call.Int("index");
-        call.Bool("isDouble");
+        var isDouble = call.Bool("isDouble");
         if (index is not (0 or 1))
             throw GatewayException.BadField("index");
+        var now = Daily.GameTime(call.Now, call.Data);
+        var time = call.Body.ContainsKey("time") ? call.Int("time") : now;
+        if (time > now + ClockInEarlySeconds || time < now - ClockInLateSeconds)
+            throw GatewayException.NotAllowed("签到已过期，请重新签到");
+        var zone = Daily.ZoneOf(call.Player);
+        var hour = Daily.HourOf(time, zone);
+        if (index == 0 ? hour is < 7 or > 14 : hour < 17)
+            throw GatewayException.NotAllowed("现在不是签到时间");
         var record = call.Player.Record("SysUserClockon");
         var key = index == 0 ? "clockon1" : "clockon2";
-        if (Json.Long(record, key) > 0)
+        var last = Json.Long(record, key);
+        if (last > 0 && Daily.DayOf(last, zone) >= Daily.DayOf(time, zone))
             throw GatewayException.NotAllowed("今天已经签到过了");
-        record[key] = call.Now;
+        record[key] = time;
+        // The slot's diamonds are the server's to keep; its coins are the client's.
+        Rewards.AddDiamonds(call.Player, call.Data.Rule("clockInDiamond") * (isDouble ? 2 : 1));
         return [];
     }
 

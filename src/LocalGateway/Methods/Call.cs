@@ -29,9 +29,6 @@ internal sealed class Call(string method, IReadOnlyDictionary<string, string> bo
 
     public bool HasPlayer => player != null;
 
-    /// <summary>The game day of now.</summary>
-    public int Day => Daily.DayOf(Now, Data);
-
     public string Text(string key) =>
         Body.TryGetValue(key, out var value) ? value : throw GatewayException.BadField(key);
 

@@ -41,6 +41,7 @@ internal sealed class Dispatcher(ServerContext server)
             if (entry.NeedsLogin)
             {
                 call.Player = Authenticate(body);
+                Daily.NoteZone(call.Player, body);
                 Daily.Refresh(call.Player, now, server.Data);
             }
             var content = entry.Run(call);

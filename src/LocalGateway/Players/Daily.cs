@@ -1,19 +1,60 @@
 using System.Text.Json.Nodes;
 using LocalGateway.Content;
+using LocalGateway.Protocol;
 
 namespace LocalGateway.Players;
 
-/// <summary>What a new day of the game clock renews: the day's tasks, the clock-in slots, the travel tickets.</summary>
+/// <summary>
+/// The player's day and what a new one renews: the day's tasks, the clock-in slots, the travel tickets and videos,
+/// the free interaction, the assessments and contests of the day. The day is the player's local day: game seconds
+/// (UTC plus the time offset) in the zone the client last named, as the client counts it.
+/// </summary>
 internal static class Daily
 {
-    /// <summary>The game day of a moment: server seconds (UTC plus the time offset) divided by 86400.</summary>
-    public static int DayOf(long now, SampleData data) =>
-        (int)Math.Floor((now + Json.Int(data.Login, "timeOffset")) / 86400.0);
+    public const string ZoneKey = "utcOffset";
+
+    private const int DaySeconds = 86400;
+    private const int MinZoneMinutes = -12 * 60;
+    private const int MaxZoneMinutes = 14 * 60;
+
+    /// <summary>The game time (the client's clock) of a server moment.</summary>
+    public static long GameTime(long now, SampleData data) => now + Json.Int(data.Login, "timeOffset");
+
+    /// <summary>The player's day of a game time in a zone (minutes east of UTC).</summary>
+    public static int DayOf(long gameTime, int zoneMinutes) =>
+        (int)Math.Floor((gameTime + zoneMinutes * 60L) / (double)DaySeconds);
+
+    /// <summary>The hour (0 to 23) of the player's day of a game time in a zone.</summary>
+    public static int HourOf(long gameTime, int zoneMinutes)
+    {
+        var local = gameTime + zoneMinutes * 60L;
+        return (int)((local % DaySeconds + DaySeconds) % DaySeconds / 3600);
+    }
+
+    /// <summary>The zone the player last named (UTC before any).</summary>
+    public static int ZoneOf(Player player) => Json.Int(player.Meta, ZoneKey);
+
+    /// <summary>The zone a request names in "utcOffset", or null when it names none; a zone no clock has is refused.</summary>
+    public static int? ZoneIn(IReadOnlyDictionary<string, string> body)
+    {
+        if (!body.TryGetValue(ZoneKey, out var text))
+            return null;
+        if (!RequestBody.TryInt(text, out var minutes) || minutes is < MinZoneMinutes or > MaxZoneMinutes)
+            throw GatewayException.BadField(ZoneKey);
+        return minutes;
+    }
+
+    /// <summary>Keeps the zone a request names, for the player's day from now on.</summary>
+    public static void NoteZone(Player player, IReadOnlyDictionary<string, string> body)
+    {
+        if (ZoneIn(body) is { } zone)
+            player.Meta[ZoneKey] = zone;
+    }
 
     /// <summary>Renews the daily records when the player was last seen on an earlier day.</summary>
     public static void Refresh(Player player, long now, SampleData data)
     {
-        var day = DayOf(now, data);
+        var day = DayOf(GameTime(now, data), ZoneOf(player));
         var meta = player.Meta;
         if (Json.Int(meta, "day") >= day)
             return;
@@ -30,6 +71,7 @@ internal static class Daily
         travel["freeTimes"] = Json.Int(data.Login, "travelFreeTimes");
         travel["adsTimes"] = 0;
         travel["genTime"] = now;
+        player.Record("SysUserInteract")["free"] = Json.Int(data.NewPlayer, "interactFree");
         player.Record("SysUserAssessment")["todayCount"] = 0;
         var stat = player.Record("SysUserStat");
         stat["loginDay"] = Json.Int(stat, "loginDay") + 1;

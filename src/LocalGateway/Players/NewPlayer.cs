@@ -33,7 +33,8 @@ internal static class NewPlayer
         {
             ["SysUser"] = new JsonObject
             {
-                ["uid"] = uid, ["passport"] = passport, ["name"] = Json.Text(start, "name"), ["title"] = 0,
+                ["uid"] = uid, ["passport"] = passport, ["name"] = Json.Text(start, "name"),
+                ["title"] = data.Rows("CfgTitle").Select(r => Json.Int(r, "title")).FirstOrDefault(),
                 ["face"] = Json.Int(start, "face"), ["initGold"] = 0, ["diamond"] = Json.Int(start, "diamond"),
                 ["lastLogin"] = now, ["ip"] = "127.0.0.1", ["regtime"] = now, ["adid"] = "", ["invalid"] = 0,
                 ["firstAdsTime"] = 0, ["platform"] = Value(login, "platform"), ["device"] = Value(login, "deviceModel"),

@@ -84,9 +84,9 @@ public sealed class SkeletonDrawerTests : IDisposable
         Assert.True(right > 20, $"right {right}");
         Assert.True(left > 20, $"left {left}");
 
-        // The animation's name is written in white under the feet.
-        var labelRow = px[0].Skip((int)(Size * 0.85f + 4) * Size).Take(Size * 10);
-        Assert.Contains(labelRow, c => c.R > 240 && c.G > 240 && c.B > 240);
+        // Nothing is written under the feet: players never see the animation's name.
+        var feet = (int)(Size * 0.85f) + 2;
+        Assert.Equal(0, Lit(px[0], 0, Size, feet, Size));
     }
 
     private sealed class Capture(SkeletonInstance[] instances) : IStageDrawer

@@ -17,33 +17,51 @@ namespace Game.Tests.Activities;
 /// A new player of the local gateway (whose clock is the device's), logged in through the real client, with the
 /// model and company built from that login and two anchors recruited on the client (anchor 100001 at level 5,
 /// 100002 at 3: clock-in and tasks are open, the company earns). The screen manager is up, the desktop ad networks
-/// load in 1 s, and the main hall is a recorder of red marks. The device's zone is UTC.
+/// load in 1 s, and the main hall is a recorder of red marks. The device's zone is UTC unless given.
 /// </summary>
 internal sealed class ActivityWorld : GatewayWorld
 {
     private const string Passport = "8a41c7d2-5e06-4b9f-a3d1-0123456789cd";
 
-    public ActivityWorld(string closedWays = "", DateTime? deviceTime = null)
+    private readonly string closedWays;
+
+    public ActivityWorld(string closedWays = "", DateTime? deviceTime = null, int zoneMinutes = 0)
         : base("activities", new DeviceClock())
     {
         if (deviceTime != null)
             Host.Clock.UtcNow = deviceTime.Value;
-        DeviceInfo.TimeZoneOffset = _ => 0;
+        DeviceInfo.TimeZoneOffset = _ => zoneMinutes;
         DesktopAds.Install();
         GameSystem.Inst.AddManager<UIManager>();
         Manager = UIManager.Inst!;
-        Corp = LoginEntities.Build(LogIn(Passport, HeadlessHost.FrameSeconds, login => login["adsClosedWay"] = closedWays));
-        Corp.GetGirlData(100001)!.Level = 5;
-        Corp.GetGirlData(100002)!.Level = 3;
+        this.closedWays = closedWays;
+        Corp = Start();
         MainCommon.MainHall = () => Hall;
         Gateway.ClearRequests();
     }
 
     public UIManager Manager { get; }
 
+    /// <summary>The player comes back: a new login of the same account (at the device's zone and time now), the
+    /// model built again from its reply.</summary>
+    public void Restart()
+    {
+        Manager.CloseAll();
+        Host.RunFrames(2);
+        Corp = Start();
+    }
+
+    private CorpEntity Start()
+    {
+        var corp = LoginEntities.Build(LogIn(Passport, HeadlessHost.FrameSeconds, login => login["adsClosedWay"] = closedWays));
+        corp.GetGirlData(100001)!.Level = 5;
+        corp.GetGirlData(100002)!.Level = 3;
+        return corp;
+    }
+
     public RecordingMainHall Hall { get; } = new();
 
-    public CorpEntity Corp { get; }
+    public CorpEntity Corp { get; private set; }
 
     public static GameData Model => GameData.Inst;
 

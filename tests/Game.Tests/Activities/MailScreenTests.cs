@@ -9,7 +9,8 @@ using static Game.Data.Server.SysUserMailList;
 
 namespace Game.Tests.Activities;
 
-/// <summary>The new player's mails: 1 holds 100 diamonds, 2 two tickets and 20 lipstick, 3 is a notice.</summary>
+/// <summary>The new player's mails: 1 holds 100 diamonds, 2 two tickets and 20 lipstick, 3 is a notice, 4 half an
+/// hour of income and collection item 4.</summary>
 public sealed class MailScreenTests
 {
     private static List<SysUserMail> Mails => ActivityWorld.Model.SysUserMailList.List;
@@ -23,9 +24,9 @@ public sealed class MailScreenTests
     {
         using var world = new ActivityWorld();
         var home = world.Open<MailHomeView>();
-        Assert.Equal(3, home.UI.mailList.NumItems);
-        Assert.Equal(["false", "false", "false"], Enumerable.Range(0, 3).Select(i => Row(home, i).isRead.SelectedPage));
-        Assert.Equal(["false", "false", "true"], Enumerable.Range(0, 3).Select(i => Row(home, i).isClaimed.SelectedPage));
+        Assert.Equal(4, home.UI.mailList.NumItems);
+        Assert.Equal(["false", "false", "false", "false"], Enumerable.Range(0, 4).Select(i => Row(home, i).isRead.SelectedPage));
+        Assert.Equal(["false", "false", "true", "false"], Enumerable.Range(0, 4).Select(i => Row(home, i).isClaimed.SelectedPage));
         Assert.Equal(GameUtil.Format2DateTime(Mails[2].time), Row(home, 2).timeTxt.Text);
         Assert.True(home.UI.fastClaimBtn.Enabled);
 
@@ -59,6 +60,8 @@ public sealed class MailScreenTests
         using var world = new ActivityWorld();
         var model = ActivityWorld.Model;
         var held = (model.SysUser.diamond, model.SysUserTravel.count, model.SysGirl.lipstick);
+        var coins = world.Corp.GoldIcon;
+        var halfHour = GoldOutData.Inst.OutSpeed() * 1800;
         var home = world.Open<MailHomeView>();
         var method = action switch { "claim one" => "claimMail", "claim all" => "claimAllMail", _ => "deleteMail" };
         if (!accepted)
@@ -93,11 +96,11 @@ public sealed class MailScreenTests
         var left = Mails.Select(m => m.id).ToList();
         if (!accepted)
         {
-            Assert.Equal([1, 2, 3], left);
+            Assert.Equal([1, 2, 3, 4], left);
             Assert.Equal(held, (model.SysUser.diamond, model.SysUserTravel.count, model.SysGirl.lipstick));
             Assert.Null(popup);
             Assert.True(mail?.IsValid() ?? true);
-            Assert.Equal(3, home.UI.mailList.NumItems);
+            Assert.Equal(4, home.UI.mailList.NumItems);
             return;
         }
         Assert.False(mail?.IsValid() ?? false);
@@ -106,22 +109,29 @@ public sealed class MailScreenTests
         switch (action)
         {
             case "claim one":
-                Assert.Equal([2, 3], left);
+                Assert.Equal([2, 3, 4], left);
                 Assert.Equal("150001,0,100", popup!.Rewards);
                 Assert.Equal(held with { diamond = held.diamond + 100 }, (model.SysUser.diamond, model.SysUserTravel.count, model.SysGirl.lipstick));
                 break;
             case "claim all":
                 Assert.Equal([3], left);
-                Assert.Equal("150001,0,100,150004,0,2,150003,0,20", popup!.Rewards);
+                Assert.Equal("150001,0,100,150004,0,2,150003,0,20,150002,0," + halfHour.Encode() + ",1,4,1", popup!.Rewards);
                 Assert.Equal((held.diamond + 100, held.count + 2, held.lipstick + 20), (model.SysUser.diamond, model.SysUserTravel.count, model.SysGirl.lipstick));
+                // The fan letter's coins and collection item are the player's too, the item on the server as well.
+                Assert.True(world.Corp.GoldIcon >= coins + halfHour);
+                Assert.True(model.SysUserCollect.IsUnlock(4));
+                Assert.Contains(4, CollectedOnServer(world));
                 Assert.False(home.UI.fastClaimBtn.Enabled);
                 break;
             default:
-                Assert.Equal([1, 2], left);
+                Assert.Equal([1, 2, 4], left);
                 Assert.Null(popup);
                 break;
         }
     }
+
+    private static List<int> CollectedOnServer(ActivityWorld world) =>
+        world.ReadOnServer("$.collect.things").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
 
     [Fact]
     public void AClaimAnsweredAfterTheMailWasClosedStillCreditsAndLeavesTheListOpen()
@@ -140,10 +150,10 @@ public sealed class MailScreenTests
         world.Host.RunSeconds(0.3);
 
         Assert.Equal(diamonds + 100, ActivityWorld.Model.SysUser.diamond);
-        Assert.Equal([2, 3], Mails.Select(m => m.id));
+        Assert.Equal([2, 3, 4], Mails.Select(m => m.id));
         Assert.True(home.IsValid());
         Assert.Same(world.Manager.GetOpenedView<MailHomeView>(), home);
-        Assert.Equal(2, home.UI.mailList.NumItems);
+        Assert.Equal(3, home.UI.mailList.NumItems);
     }
 
     [Theory]

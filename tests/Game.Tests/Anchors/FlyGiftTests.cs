@@ -121,8 +121,10 @@ public sealed class FlyGiftTests : IDisposable
         Near(GameUtil.NowTime() + Model.GiftRewardInterval, panel.NextGiftRewardTime);
     }
 
-    [Fact]
-    public void AVideoGiftShowsItsAmountTimesFiveAndPaysFiveTimesAfterTheVideo()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AVideoGiftShowsItsAmountTimesFiveAndPaysFiveTimesAfterTheVideo(bool leaveBeforeTheVideoEnds)
     {
         Use(r => r["giftRewardAdsMod"] = 1);
         var panel = world.Open();
@@ -136,14 +138,28 @@ public sealed class FlyGiftTests : IDisposable
 
         panel.flyGift.OnClick.Call();
         Assert.True(panel.flyGift.Visible);
+        if (leaveBeforeTheVideoEnds)
+        {
+            world.Main.SelectTab((int)BOTTOM_MENU.MARKET);
+            Assert.True(panel.IsDisposed);
+        }
         world.Presenter.End(VideoOutcome.Completed);
         world.Frames(2);
 
         Assert.Equal(coins + Paid(amount * 5), Corp.GoldIcon);
-        Assert.False(panel.flyGift.Visible);
+        if (!leaveBeforeTheVideoEnds)
+            Assert.False(panel.flyGift.Visible);
         Assert.True(world.FramesUntil(() => world.Bodies("addAds").Count == 1));
         Assert.Contains("\"way\":\"12\"", world.Bodies("addAds")[0]);
         Assert.Equal(1, UIManager.Inst!.OpenedViewCount);
+        // The claim counts and the wait starts over, for the panel that comes next too.
+        Assert.Equal(1, StoreManager.Inst.GetGiftAwardTimes());
+        Near(GameUtil.NowTime() + Model.GiftRewardInterval, MainCommon.Inst.NextGiftRewardTime);
+        if (leaveBeforeTheVideoEnds)
+        {
+            world.Main.SelectTab((int)BOTTOM_MENU.ANCHOR);
+            Near(GameUtil.NowTime() + Model.GiftRewardInterval, world.Panel.NextGiftRewardTime);
+        }
     }
 
     [Fact]

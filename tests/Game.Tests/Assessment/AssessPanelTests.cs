@@ -132,7 +132,8 @@ public sealed class AssessPanelTests
         var ratio = video ? 2.2f : 2f;
         var text = video ? "2.2" : "2";
         var body = Assert.Single(world.Sent("doAssessment")).Body;
-        Assert.Equal(("2.000,4", before.ToHttpString(), video ? "1" : "0"), (body["totalCoin"], body["curCoinOutput"], body["isAds"]));
+        Assert.Equal(("2,4", before.ToExactHttpString(), video ? "1" : "0"),
+            (body["totalCoin"], body["curCoinOutput"], body["isAds"]));
         Assert.Equal(video ? new[] { "4" } : [], world.Sent("addAds").Select(r => r.Body["way"]));
         Assert.Equal(ads + (video ? 1 : 0), GameData.Inst.SysUserStat.ads);
         Assert.Equal(text, Number(UserAssessment.currBuffValue));
@@ -162,6 +163,33 @@ public sealed class AssessPanelTests
         // The tap closes the popup (its button is gone when the tap ends).
         Root.TapNode(result.yesBtn);
         Assert.Null(Result);
+    }
+
+    [Theory]
+    // coins counted against a need of 1.2344 x 10^9: the need itself, just above it, one float step above it
+    [InlineData(1.2344f)]
+    [InlineData(1.23441f)]
+    [InlineData(1.2344001f)]
+    public void CoinsAtOrJustAboveANeedOfManyDigitsAreAcceptedByTheServer(float have)
+    {
+        using var world = new AssessWorld(edit: reply =>
+        {
+            reply["SysUserAssessment"]!["nextNeed"] = "1.2344";
+            reply["SysUserAssessment"]!["nextNeedTen"] = 9;
+        });
+        world.SetOnServer("$.SysUserAssessment.nextNeed", "1.2344");
+        world.SetOnServer("$.SysUserAssessment.nextNeedTen", 9);
+        SetHave(new BigData(have, 9));
+        var panel = world.OpenAssess();
+        Assert.Equal("yes", panel.goldState.SelectedPage);
+        var counted = Corp.Worship + Corp.TotalGoldOfEscape;
+
+        world.Assess();
+
+        // The coins sent read back as the very float the panel compared.
+        var sent = BigData.Parse(Assert.Single(world.Sent("doAssessment")).Body["totalCoin"]);
+        Assert.Equal((counted.BaseV, counted.TenPow), (sent.BaseV, sent.TenPow));
+        Assert.Equal(1, UserAssessment.count);
     }
 
     [Theory]

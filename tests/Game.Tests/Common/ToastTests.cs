@@ -125,7 +125,8 @@ public sealed class ToastTests : IDisposable
     [InlineData("150001,0,10,150002,0,1.5|3", "150001:10;150002:1.50 xP(10,3)")]
     [InlineData("150001,0,10,150003", "150001:10")]
     [InlineData("150001,0,x,1,7,1,-1,0,领取成功", "1:1;-1:领取成功")]
-    [InlineData("150002,0,1.5|x,150002,0,2|3|4,150002,0,800,abc,0,1", "150002:8.00 xP(10,2)")]
+    // A coin count that is no big-number text is 1 coin.
+    [InlineData("150002,0,1.5|x,150002,0,800,abc,0,1", "150002:1.00 xP(10,0);150002:1.00 xP(10,0)")]
     [InlineData("", "")]
     [InlineData(null, "")]
     public void RewardStringsSkipTriplesThatDoNotRead(string? rewards, string expected)

@@ -92,6 +92,27 @@ public sealed class FileUtilsTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_or_copying_a_folder_leaves_what_its_links_point_to_alone()
+    {
+        Write("elsewhere/precious.txt", "keep");
+        Write("tree/own.txt", "own");
+        Directory.CreateSymbolicLink(Path.Combine(dir, "tree/folder-link"), Path.Combine(dir, "elsewhere"));
+        File.CreateSymbolicLink(Path.Combine(dir, "tree/file-link"), Path.Combine(dir, "elsewhere/precious.txt"));
+        // A destination that already holds a link where the copy writes.
+        Directory.CreateDirectory(Path.Combine(dir, "copy"));
+        File.CreateSymbolicLink(Path.Combine(dir, "copy/own.txt"), Path.Combine(dir, "elsewhere/precious.txt"));
+
+        Assert.True(FileUtils.CopyDirectory(Path.Combine(dir, "tree"), Path.Combine(dir, "copy")));
+        Assert.Equal(["own.txt"], Directory.GetFileSystemEntries(Path.Combine(dir, "copy")).Select(Path.GetFileName));
+        Assert.Null(new FileInfo(Path.Combine(dir, "copy/own.txt")).LinkTarget);
+        Assert.Equal("own", File.ReadAllText(Path.Combine(dir, "copy/own.txt")));
+
+        Assert.True(FileUtils.DeleteFolder(Path.Combine(dir, "tree")));
+        Assert.False(Directory.Exists(Path.Combine(dir, "tree")));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(dir, "elsewhere/precious.txt")));
+    }
+
+    [Fact]
     public void A_shuffle_keeps_the_numbers_and_leaves_short_arrays_alone()
     {
         GameRandom.Factory = () => new SeededRandom(3);

@@ -50,14 +50,45 @@ public sealed class BigDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(float.PositiveInfinity, 0)]
-    [InlineData(float.NegativeInfinity, 3)]
-    [InlineData(float.NaN, 0)]
-    [InlineData(-1e30f, 20)]
-    public void ANonFiniteMantissaIsTheLoggedErrorValue(float fv, int tenPow)
+    [InlineData(float.PositiveInfinity, 0, 1f)]
+    [InlineData(float.NaN, 0, 1f)]
+    // A negative amount past the float keeps its sign.
+    [InlineData(float.NegativeInfinity, 3, float.MinValue)]
+    [InlineData(-1e30f, 20, float.MinValue)]
+    [InlineData(-1f, 40, float.MinValue)]
+    public void ANonFiniteMantissaIsTheLoggedErrorValue(float fv, int tenPow, float baseV)
     {
-        AssertParts(1, 0, new BigData(fv, tenPow));
+        var value = new BigData(fv, tenPow);
+        Assert.Equal((baseV, 0), (value.BaseV, value.TenPow));
         Assert.Contains(Logged, l => l.StartsWith("BigData non-finite mantissa", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, BigData, float, int> Saturations => new()
+    {
+        { "(10, max)", new BigData(10f, int.MaxValue), Largest, int.MaxValue },
+        { "(9.5, max)", new BigData(9.5f, int.MaxValue), 9.5f, int.MaxValue },
+        { "(1, 2e9) x (1, 2e9)", new BigData(1f, 2_000_000_000) * new BigData(1f, 2_000_000_000), Largest, int.MaxValue },
+        { "(5, 2e9) x (3, 147483647)", new BigData(5f, 2_000_000_000) * new BigData(3f, 147_483_647), Largest, int.MaxValue },
+        { "(2, 2e9) x (3, 147483647)", new BigData(2f, 2_000_000_000) * new BigData(3f, 147_483_647), 6f, int.MaxValue },
+        { "(-5, 0) x (1, 2e9)", new BigData(-5f, 0) * new BigData(1f, 2_000_000_000), float.MinValue, 0 },
+        { "Pow((1, 1e9), 3)", BigData.Pow(new BigData(1f, 1_000_000_000), 3), Largest, int.MaxValue },
+        { "Pow(20, max)", BigData.Pow(20f, int.MaxValue), Largest, int.MaxValue },
+        { "Pow(10, max)", BigData.Pow(10f, int.MaxValue), 1f, int.MaxValue },
+        // A million factors and more go by the logarithm: 2147483647 x log10(1.07) = 63101227.785.
+        { "Pow(1.07, max)", BigData.Pow(1.07f, int.MaxValue), 6.0911f, 63_101_227 },
+        { "Pow(0.5, max)", BigData.Pow(0.5f, int.MaxValue), 0f, 0 },
+    };
+
+    private static readonly float Largest = MathF.BitDecrement(10f);
+
+    [Theory]
+    [MemberData(nameof(Saturations))]
+    public void PowersPastTheIntRangeSaturateAtTheLargestValue(string what, BigData value, float baseV, int tenPow)
+    {
+        Assert.True(value.TenPow == tenPow && Math.Abs(value.BaseV - baseV) < 1e-3f, $"{what}: {value}");
+        // Saturated values still order and add as the largest ones.
+        if (tenPow == int.MaxValue)
+            Assert.True(value > new BigData(1f, int.MaxValue - 1) && value + new BigData(1f, 5) == value, what);
     }
 
     public static TheoryData<string, float, int, float, int, double, int> Arithmetic => new()
@@ -189,30 +220,33 @@ public sealed class BigDataTests : IDisposable
         Assert.Equal(["BigData --> ToInt Error: this.tenPow=6"], Logged);
     }
 
-    public static TheoryData<string, float, int, string, string, string, string> TextForms()
+    public static TheoryData<string, float, int, string, string, string, string, string> TextForms()
     {
-        // culture, mantissa, power, http form, reward form, log form, long form
-        var data = new TheoryData<string, float, int, string, string, string, string>();
+        // culture, mantissa, power, http form, exact http form, reward form, log form, long form
+        var data = new TheoryData<string, float, int, string, string, string, string, string>();
         foreach (var culture in CultureScope.Names)
         {
-            data.Add(culture, 1.5f, 3, "1.500,3", "1.5|3", "1.50 xP(10,3)", "1.5 xP(10,3)");
-            data.Add(culture, 1.234567f, 6, "1.235,6", "1.234567|6", "1.23 xP(10,6)", "1.234567 xP(10,6)");
-            data.Add(culture, 9.99996f, 3, "10.000,3", "9.99996|3", "10.00 xP(10,3)", "9.99996 xP(10,3)");
-            data.Add(culture, 1.2345679f, 8, "1.235,8", "1.234568|8", "1.23 xP(10,8)", "1.2345679 xP(10,8)");
-            data.Add(culture, 0.001f, 0, "0.001,0", "0.001|0", "0.00 xP(10,0)", "0.001 xP(10,0)");
-            data.Add(culture, 0f, 0, "0.000,0", "0|0", "0.00 xP(10,0)", "0 xP(10,0)");
+            data.Add(culture, 1.5f, 3, "1.500,3", "1.5,3", "1.5|3", "1.50 xP(10,3)", "1.5 xP(10,3)");
+            data.Add(culture, 1.234567f, 6, "1.235,6", "1.234567,6", "1.234567|6", "1.23 xP(10,6)", "1.234567 xP(10,6)");
+            data.Add(culture, 9.99996f, 3, "10.000,3", "9.99996,3", "9.99996|3", "10.00 xP(10,3)", "9.99996 xP(10,3)");
+            data.Add(culture, 1.2345679f, 8, "1.235,8", "1.2345679,8", "1.234568|8", "1.23 xP(10,8)", "1.2345679 xP(10,8)");
+            data.Add(culture, 0.001f, 0, "0.001,0", "0.001,0", "0.001|0", "0.00 xP(10,0)", "0.001 xP(10,0)");
+            data.Add(culture, 0.000001f, 0, "0.000,0", "0.000001,0", "1E-06|0", "0.00 xP(10,0)", "1E-06 xP(10,0)");
+            data.Add(culture, 0f, 0, "0.000,0", "0,0", "0|0", "0.00 xP(10,0)", "0 xP(10,0)");
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(TextForms))]
-    public void TextFormsUseTheDecimalPointInEveryCulture(
-        string culture, float baseV, int tenPow, string http, string reward, string log, string longForm)
+    public void TextFormsUseTheDecimalPointInEveryCulture(string culture, float baseV, int tenPow, string http,
+        string exact, string reward, string log, string longForm)
     {
         using var scope = new CultureScope(culture);
         var value = new BigData(baseV, tenPow);
         Assert.Equal(http, value.ToHttpString());
+        Assert.Equal(exact, value.ToExactHttpString());
+        Assert.Equal((value.BaseV, value.TenPow), (BigData.Parse(exact).BaseV, BigData.Parse(exact).TenPow));
         Assert.Equal(reward, value.Encode());
         Assert.Equal(log, value.ToString());
         Assert.Equal(longForm, value.ToLongString());

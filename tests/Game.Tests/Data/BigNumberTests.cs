@@ -36,6 +36,11 @@ public sealed class BigNumberTests : IDisposable
             data.Add(culture, 1f, 957, "1#aa");
             data.Add(culture, 1f, 1269, "1###");
             data.Add(culture, 1f, 1272, "1000###");
+            // Past the last unit the number in front grows; beyond the float it carries its power.
+            data.Add(culture, 1.2345679f, 1300, "12345680000000000000000000000000###");
+            data.Add(culture, 1.2345679f, 1308, "1.235E+39###");
+            data.Add(culture, 5f, 1307, "5E+38###");
+            data.Add(culture, 1f, int.MaxValue, "1E+2147482378###");
         }
         return data;
     }

@@ -63,10 +63,10 @@ internal sealed class StartUpWorld : IDisposable
 
     public bool RunUntilDone(double maxSeconds = 60) => RunUntil(() => Loading.State == LoadingState.Done, maxSeconds);
 
-    /// <summary>Ends this run (preferences saved, every layer reset) and gets the next one ready on the same data.</summary>
+    /// <summary>Ends this run (preferences written as on exit, every layer reset) and gets the next one ready on the same data.</summary>
     public void Restart(DateTime? deviceTime = null)
     {
-        Preferences.Save();
+        Preferences.Flush();
         Host = new HeadlessHost();
         if (deviceTime != null)
             Host.Clock.UtcNow = deviceTime.Value;

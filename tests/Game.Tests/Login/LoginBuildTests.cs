@@ -123,6 +123,38 @@ public sealed class LoginBuildTests : IDisposable
         Assert.Contains(world.Host.Logs.Of(LogLevel.Error), line => line.StartsWith("Login reply unusable", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("\"abc\"")]
+    [InlineData(null)]
+    [InlineData("1.5")]
+    [InlineData("0")]
+    [InlineData("-3")]
+    [InlineData("\"\"")]
+    [InlineData("1e12")]
+    [InlineData("null")]
+    public void ALoginWhoseUserIdIsNoPositiveWholeNumberIsRefusedAndTouchesNothingSaved(string? uid)
+    {
+        SavedProgress(RulesWorld.Uid);
+        var store = (Engine.Storage.MemoryPreferenceStore)Engine.Storage.Preferences.Store;
+        store.Operations.Clear();
+        var failures = new List<int>();
+        // A new player's login, which would otherwise wipe what this device saved.
+        var reply = SampleLogin.Parse(Spoilt(r =>
+        {
+            r["needGuide"] = 1;
+            var user = r["SysUser"]!.AsObject();
+            user.Remove("uid");
+            if (uid != null)
+                user["uid"] = JsonNode.Parse(uid);
+        }));
+
+        Assert.False(GameData.Inst.TryBuildFromLogin(reply, (code, _) => failures.Add(code)));
+
+        Assert.Equal([HttpErrCode.BAD_REPLY], failures);
+        Assert.Empty(store.Operations);
+        Assert.Equal((30, RulesWorld.Uid), (Store.GetLevel(100001), Store.GetUid()));
+    }
+
     private static string Spoilt(Action<JsonObject> edit)
     {
         var node = SampleLogin.Node();

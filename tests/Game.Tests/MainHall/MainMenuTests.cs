@@ -276,7 +276,7 @@ public sealed class MainMenuTests : IDisposable
     [Theory]
     // the user's title, the title and level shown
     [InlineData(3, "[color=#f7d376,#fff9e2]中级星探[/color]", "3")]
-    [InlineData(999, "", "")]
+    [InlineData(999, "[color=#f7d376,#fff9e2]未评级星探[/color]", "0")]
     public void TheTopBarShowsTheAvatarAndTitleAndFollowsUserChanges(int title, string name, string level)
     {
         var main = MainHallWorld.Open();

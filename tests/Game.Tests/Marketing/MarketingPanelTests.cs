@@ -216,24 +216,29 @@ public sealed class MarketingPanelTests
     }
 
     [Theory]
-    [InlineData("""{"girl":100001,"buffType":1}""")]
-    [InlineData("""{"girl":100001,"buffType":1,"buffValue":0,"CfgMarketing":"none"}""")]
-    public void AReplyWithoutABuffOrATableKeepsTheLedgerAndTheTable(string content)
+    // A buy reply without a buff or a readable offer table: one offer, or all the coins pay (301 and 302).
+    [InlineData("""{"girl":100001,"buffType":1}""", false)]
+    [InlineData("""{"girl":100001,"buffType":1,"buffValue":0,"CfgMarketing":"none"}""", false)]
+    [InlineData("""{"allAddBuff":"none"}""", true)]
+    [InlineData("""{"allAddBuff":[],"CfgMarketing":"none"}""", true)]
+    public void AReplyWithoutABuffOrATableKeepsTheLedgerAndTheTableLessTheOffersBought(string content, bool all)
     {
-        using var world = new MarketWorld();
+        using var world = new MarketWorld(all ? AllRecruited : "1,1,0,0,0,0,0,0,0,0");
         using var server = new LoopbackServer { Answer = _ => Reply.Json("{\"code\":0,\"content\":" + content + "}") };
         world.Session.ServerUrl = server.Url;
-        SetCoins(1_000);
-        world.OpenMarket();
+        SetCoins(all ? 60_000 : 1_000);
+        var panel = world.OpenMarket();
         var table = GameData.Inst.CfgMarketingList.List.Select(o => o.id).ToList();
+        int[] bought = all ? [301, 302] : [301];
 
-        Assert.True(Root.TapNode(world.Row(301).packagingBtn));
-        world.UntilBoughtAndShown(1);
+        Assert.True(Root.TapNode(all ? panel.packageAllBtn : world.Row(301).packagingBtn));
+        world.UntilBoughtAndShown(bought.Length);
 
-        Assert.Equal(new BigData(800), Corp.GoldIcon);
+        Assert.Equal(new BigData(all ? 9_800 : 800), Corp.GoldIcon);
         Assert.Equal(new BigData(1), BufferManager.Inst.Debug_Market[0]);
-        Assert.Equal(table, GameData.Inst.CfgMarketingList.List.Select(o => o.id));
-        Assert.Equal(8, world.Rows().Count);
+        // What was paid for cannot be bought again.
+        Assert.Equal(table.Except(bought), GameData.Inst.CfgMarketingList.List.Select(o => o.id));
+        Assert.Equal(table.Except(bought).Order(), world.ShownIds().Order());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Threading;
 using Game.Net;
+using HttpClient = Game.Net.HttpClient;
 
 namespace Game.Tests.Net;
 
@@ -154,6 +155,34 @@ public sealed class HttpManagerTests : IDisposable
         world.Send(Method.getPkLog, new GetPkLogProto());
         Assert.True(world.Pump(() => world.Outcomes.Count == 1));
         Assert.Equal("getPkLog ok {\"z\":1}", world.Outcomes.Single());
+    }
+
+    [Theory]
+    [InlineData("plain", 1024, Method.getPkLog, "getPkLog ok {\"pad\":\"")]
+    [InlineData("plain", 1025, Method.getPkLog, "getPkLog fail -8")]
+    [InlineData("gzip", 4096, Method.getPkLog, "getPkLog fail -8")]
+    [InlineData("login", 2000, Method.login, "login fail -6")]
+    public void AReplyLongerThanTheLimitFailsTheRequest(string form, int length, Method method, string expected)
+    {
+        HttpClient.MaxReplyBytes = 1024;
+        // A gzip reply is short on the wire and long once inflated; a login reply is Base64 of zlib.
+        world.Server.Answer = _ => form switch
+        {
+            "gzip" => Reply.Gzip(Padded(length)),
+            "login" => Reply.Text(NetWorld.Compressed(Padded(length))),
+            _ => Reply.Json(Padded(length)),
+        };
+        world.Send(method, new PureProto());
+
+        Assert.True(world.Pump(() => world.Outcomes.Count == 1));
+        Assert.StartsWith(expected, world.Outcomes.Single());
+    }
+
+    // An envelope of exactly the given length in UTF-8.
+    private static string Padded(int length)
+    {
+        var shell = NetWorld.Envelope("{\"pad\":\"\"}");
+        return NetWorld.Envelope("{\"pad\":\"" + new string('x', length - shell.Length) + "\"}");
     }
 
     [Fact]

@@ -23,13 +23,14 @@ public sealed class RecordTests : IDisposable
     public void LoginWithoutAPassportGeneratesOneKeepsItAndMasksIt()
     {
         host.Clock.Advance(TimeSpan.FromSeconds(1.9));
+        Engine.Device.DeviceInfo.TimeZoneOffset = _ => -300;
         var login = new LoginProto();
 
         Assert.Equal("passport-xyz-789", login.passport);
         Assert.Equal("passport-xyz-789", login.passport);
         Assert.Equal(
             [("passport", "passport-xyz-789"), ("timestamp", "1767225601"), ("deviceModel", "Desk-1"),
-             ("platform", "android"), ("channel", "tarnel")],
+             ("platform", "android"), ("channel", "tarnel"), ("utcOffset", "-300")],
             login.ToDict().Select(p => (p.Key, p.Value)));
         Assert.Equal(1, session.PassportsMade);
         Assert.Equal("id=***", Log.MaskSecrets("id=passport-xyz-789"));

@@ -36,6 +36,15 @@ public sealed class AnchorTests : IDisposable
     }
 
     [Fact]
+    public void TheTrainingPriceOfALevelNoGameReachesStillShowsAsANumber()
+    {
+        // 15 x 1.07 ^ 2147483647 = 9.137 x 10^63101228, far past the last unit (10^1269).
+        var corp = Company.FromSample(Company.With($"{int.MaxValue},0,0,0,0,0,0,0,0,0"));
+
+        Assert.Matches(@"^9\.13\dE\+63099959###$", BigNumber.Inst.FormatNumber(corp.GetGirlData(100001)!.UpgradeGold));
+    }
+
+    [Fact]
     public void TheFirstLevelOfAnUnrecruitedAnchorIsItsRecruitAndTheLedgerScalesOutputCostAndCycle()
     {
         // Anchor 100002: recruited for 1000, cost base 60, ratio 108 %, 45 coins a level per 6 s cycle.

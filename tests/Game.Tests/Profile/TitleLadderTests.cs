@@ -30,9 +30,9 @@ public sealed class TitleLadderTests
     private static string Pages(UITitleItem stage) => string.Join(",", Steps(stage).Select(s => s.state.SelectedPage));
 
     [Theory]
-    [InlineData("a new player with the first step's coins", 0, "1|4", null, 0, "", 0, "claim,lock,lock,lock", true)]
-    [InlineData("a new player just short of them", 0, "9.999|3", null, 0, "", 0, "lock,lock,lock,lock", false)]
-    [InlineData("later steps' coins met: only the next title claims", 0, "1|50", null, 0, "", 0, "claim,lock,lock,lock", true)]
+    [InlineData("a title the table does not know, with the first step's coins", 0, "1|4", null, 0, UserTitleView.UnratedName, 0, "claim,lock,lock,lock", true)]
+    [InlineData("a title the table does not know, just short of them", 0, "9.999|3", null, 0, UserTitleView.UnratedName, 0, "lock,lock,lock,lock", false)]
+    [InlineData("later steps' coins met: only the next title claims", 0, "1|50", null, 0, UserTitleView.UnratedName, 0, "claim,lock,lock,lock", true)]
     [InlineData("exactly the next step's 10^15", 4, "1|15", 5, 15, "见习星探4", 1, "claim,lock,lock,lock", true)]
     [InlineData("one below the next step's 10^15", 4, "9.999|14", 5, 15, "见习星探4", 1, "lock,lock,lock,lock", false)]
     [InlineData("the top of the ladder", 20, "1|50", null, 0, "传奇制作人4", 4, "claimed,claimed,claimed,claimed", false)]
@@ -178,7 +178,7 @@ public sealed class TitleLadderTests
 
         Assert.Equal((0, diamonds), (user.title, user.diamond));
         Assert.Equal(UITitleSubItem.Claim, Steps(Stages(view)[0])[0].state.SelectedPage);
-        Assert.Equal("", view.UI.currTitleTxt.Text);
+        Assert.Equal(UserTitleView.UnratedName, view.UI.currTitleTxt.Text);
         Assert.Null(world.Manager.GetCurrentView<UserTitleNewsView>());
         if (refused)
             Assert.Equal((true, "累计营业额不足，无法升级"), ProfileWorld.Toast);

@@ -24,19 +24,26 @@ public sealed class RewardTests : IDisposable
     [InlineData("150001,0,abc,150003,0,4", false, 0, 0, 4, 0)]
     [InlineData("x,0,5,150001,0,1", false, 1, 0, 0, 0)]
     [InlineData("150001,0,1.5|3,150004,0,1", false, 0, 0, 0, 1)]
+    [InlineData("150002,0,1.234567|6", false, 0, 1234567, 0, 0)]
+    // A coin count that is no big-number text is 1 coin (doubled, 2).
     [InlineData("150002,0,oops", false, 0, 1, 0, 0)]
-    public void ARewardStringCreditsEachRewardItNames(string rewards, bool isDouble, int diamonds, double coins,
+    [InlineData("150002,0,800", true, 0, 2, 0, 0)]
+    [InlineData("150002,0,1.5|x,150002,0,2|3|4", false, 0, 2, 0, 0)]
+    public void ARewardStringCreditsEachRewardItNames(string rewards, bool isDouble, int diamonds, long coins,
         int lipstick, int tickets)
     {
         world.Build();
+        // Few coins held, so that every credited coin shows in the float mantissa.
+        Corp.GoldIcon = new BigData(100);
         var refreshes = 0;
         MainCommon.TravelTimesRefresh = () => refreshes++;
-        var (d, c, l, t) = (Model.SysUser.diamond, Value(Corp.GoldIcon), Model.SysGirl.lipstick, Model.SysUserTravel.count);
+        var (d, l, t) = (Model.SysUser.diamond, Model.SysGirl.lipstick, Model.SysUserTravel.count);
 
         RewardsManager.Inst.UpdateRewards(rewards, isDouble);
 
         Assert.Equal(d + diamonds, Model.SysUser.diamond);
-        Close(c + coins, Corp.GoldIcon);
+        // Below 2^24 coins the float holds every whole coin: the count is exact.
+        Assert.Equal(100 + coins, (long)Math.Round(Value(Corp.GoldIcon)));
         Assert.Equal(l + lipstick, Model.SysGirl.lipstick);
         Assert.Equal(t + tickets, Model.SysUserTravel.count);
         Assert.Equal(tickets > 0 ? 1 : 0, refreshes);

@@ -44,6 +44,17 @@ public sealed class TravelBoardTests
         var die = Assert.IsType<SkeletonInstance>(table.holder.Hosted);
         Assert.True(die.Visible);
         Assert.False(table.diceLoader.Visible);
+        // The die flies from the start point to the end point in 1 s, bouncing as it lands, on both axes alike.
+        var (throwFrom, throwTo) = (table.startpoint.Position, table.endpoint.Position);
+        var along = 0f;
+        for (var k = 0; k < 3; k++)
+        {
+            world.Frames(8);
+            var at = table.holder.Position;
+            along = (at.X - throwFrom.X) / (throwTo.X - throwFrom.X);
+            Assert.Equal(along, (at.Y - throwFrom.Y) / (throwTo.Y - throwFrom.Y), 3);
+        }
+        Assert.InRange(along, 0.9f, 1f);
 
         // While the die rolls, neither another roll nor the close button goes through; it stops 2 s after the answer.
         Root.TapNode(button);
@@ -51,7 +62,7 @@ public sealed class TravelBoardTests
         Root.TapNode(board.UI.closeButton);
         Assert.Equal(TravelView.RollingTip, ToastText);
         Assert.True(board.IsValid());
-        Assert.Equal(128, FramesWhile(world, () => board.IsRolling));
+        Assert.Equal(128 - 24, FramesWhile(world, () => board.IsRolling));
         Assert.True(board.IsMoving);
         Assert.Equal((ImageUtil.DiceIcon(5), true, false), (table.diceLoader.Url, table.diceLoader.Visible, die.Visible));
         Assert.Equal(TravelView.RollTitle, button.Title);

@@ -64,7 +64,7 @@ public sealed class TravelEventTests
     [Theory]
     [InlineData("a move-on: nothing to watch for", 3, 2, 100001, "继续前进2格", "travel3")]
     [InlineData("an unknown anchor's income: no amount, so no video", 2, 10, 100099, "", "travel1")]
-    [InlineData("the income of an anchor not yet recruited is nothing: no video", 2, 10, 100008, "获取小萌的10分钟收益 (0)", "travel1")]
+    [InlineData("the income of an anchor not yet recruited is nothing: no video", 2, 10, 100008, "小萌还未签约，暂时没有她的收益", "travel1")]
     public void AnEventWithNothingToWatchForOnlyGoesOn(string because, int type, int num, int target, string tip, string picture)
     {
         using var world = new TravelWorld((3, 0, 1, 0), Events((3, 2, type, num, target)));

@@ -76,6 +76,22 @@ internal class GatewayWorld : IDisposable
         Assert.Equal(1, update.ExecuteNonQuery());
     }
 
+    /// <summary>A value of the player's records in the gateway's store (a JSON path such as "$.collect.things"), as
+    /// text, "" when missing.</summary>
+    public string ReadOnServer(string path)
+    {
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = System.IO.Path.Combine(Folder, "gateway.db"),
+            Pooling = false,
+        }.ToString());
+        db.Open();
+        using var read = db.CreateCommand();
+        read.CommandText = "SELECT json_extract(state, $path) FROM players";
+        read.Parameters.AddWithValue("$path", path);
+        return Convert.ToString(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    }
+
     public void Dispose()
     {
         Host.Dispose();

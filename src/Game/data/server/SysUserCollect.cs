@@ -32,7 +32,7 @@ public sealed class SysUserCollect : IServer
         json.RequireObject(nameof(SysUserCollect));
         thingDict.Clear();
         if (Log.DebugEnabled)
-            Log.Debug("++++++++ UserCollectData=" + json.GetRawText());
+            Log.Debug("++++++++ UserCollectData=" + Log.Json(json));
 
         if (GameUtil.TryJsonValue(json, "things", out var things))
         {

@@ -44,7 +44,7 @@ public sealed class SysUserPkInfo : IServer
     {
         json.RequireObject(nameof(SysUserPkInfo));
         if (Log.DebugEnabled)
-            Log.Debug("++++++++ SysUserPkInfo jsonData=" + json.GetRawText());
+            Log.Debug("++++++++ SysUserPkInfo jsonData=" + Log.Json(json));
         followLimit = json.Int("followLimit", followLimit);
         if (GameUtil.TryJsonValue(json, "SysPkEnroll", out var enroll))
         {

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Storage;
 using Engine.Timing;
 using Engine.UI.Display;
 using Engine.UI.Timers;
@@ -77,8 +78,13 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         UI.debugBtn.Visible = Constants.isDebugMode;
         UiTimers.AddUpdate(tick);
         var corp = GameData.CorpData;
-        if (corp != null && (corp.GetGirlData(FirstAnchor)?.Level ?? 0) <= 0)
-            GuideManager.Inst.StartGuide();
+        if (corp != null)
+        {
+            // A first chapter left in the middle goes on; a player without the first anchor starts it.
+            var recruited = (corp.GetGirlData(FirstAnchor)?.Level ?? 0) > 0;
+            if (!GuideManager.Inst.ResumeGuide(recruited) && !recruited)
+                GuideManager.Inst.StartGuide();
+        }
         UiTimers.CallLater(CheckOpenUIAfterLogin);
     }
 
@@ -184,6 +190,7 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         StoreManager.Inst.SaveGoldCoin(corp.GoldIcon);
         StoreManager.Inst.SaveWorship(corp.Worship);
         corp.SaveHistoryGold();
+        Preferences.Flush();
     }
 
     // The tab's panel: the multiplier button only over the anchor list, the tab's background, the panel sized to

@@ -60,13 +60,11 @@ public partial class UIMainTop
     public void SetUser()
     {
         roleFace.Icon = ImageUtil.UserFace(Model.SysUser.face);
-        // A title the table does not know shows no name and no level.
+        // A title the table does not know keeps the bar's layout: the unrated name at level 0.
         var title = CustomData.Inst.GetCurrentTitle();
-        roleTitleTxt.Text = title == null
-            ? ""
-            : GameUtil.FormatStr("[color={1}]{0}[/color]", title.name, GameUtil.COLOR_GRADIENT_YELLOW);
-        titleLevelTxt.Text = title == null ? "" : title.level.ToString(CultureInfo.InvariantCulture);
-        levelBadge.Visible = title != null;
+        roleTitleTxt.Text = GameUtil.FormatStr("[color={1}]{0}[/color]", title?.name ?? UserTitleView.UnratedName,
+            GameUtil.COLOR_GRADIENT_YELLOW);
+        titleLevelTxt.Text = (title?.level ?? 0).ToString(CultureInfo.InvariantCulture);
         CheckTitleRedMark();
         SetDiamond();
     }

@@ -269,9 +269,11 @@ public sealed partial class PkMainView : BaseView<UIPkMain>
         var hall = MainCommon.MainHall();
         hall?.TopRedMark(TOP_MENU.TASK, MainCommon.Inst.TaskAvaliable(), false);
         hall?.TopRedMark(TOP_MENU.PK, MainCommon.Inst.PKAvaliable(), false);
+        // Only this screen's sequences: stopping every timed sequence would also halt the screens below.
         UiTimers.StopSequences(this);
         UiTimers.Remove(loopProcessEffect);
-        // Only a plan fight is the plan screen's: a contest fight won above it completes no plan.
+        // Only a plan fight is the plan screen's: told of a contest fight opened above it, the plan screen would
+        // complete its plan with a win that was not its fight.
         if (isPlanFight)
             UIManager.Inst?.GetOpenedView<IPlanView>()?.AfterFight(genFightData?.fightData?.isWin ?? false);
         Time.TimeScale = 1;

@@ -29,8 +29,15 @@ public static class TravelReward
         return girl.GoldOutSpeed / girl.CollectTime * MinuteSeconds * cfg.rewardNum;
     }
 
+    /// <summary>The anchor of an income event is not signed yet: she earns nothing, so the event gives nothing.</summary>
+    public static bool IsUnsignedAnchor(CfgTravel cfg) =>
+        cfg.rewardTarget != 0 && GameData.Inst.CorpData is { } corp && corp.GetGirlData(cfg.rewardTarget) != null
+        && !corp.GirlIsUnlock(cfg.rewardTarget);
+
     public static string GoldTip(CfgTravel cfg, BigData gold)
     {
+        if (IsUnsignedAnchor(cfg))
+            return Text($"{FuncCommon.Inst.GirlName(cfg.rewardTarget)}还未签约，暂时没有她的收益");
         var amount = BigNumber.Inst.FormatNumber(gold);
         return cfg.rewardTarget == 0
             ? Text($"获取{cfg.rewardNum}分钟的全体收益 ({amount})")

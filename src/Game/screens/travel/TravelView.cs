@@ -172,6 +172,7 @@ public sealed partial class TravelView : BaseView<UITravel>
             var item = table.Child<UITravelItem>("travelItem" + Number(city + 1))
                 ?? throw new InvalidOperationException($"The travel board has no item for city {city}.");
             item.cityTxt.Text = TravelRing.CityNames[city];
+            item.cityIcon.Url = ImageUtil.CityIcon(city);
             travelItemDic[city] = item;
         }
         uIPlaneItem = table.planeItem;
@@ -274,7 +275,7 @@ public sealed partial class TravelView : BaseView<UITravel>
         table.randomBtn.Title = StopTitle;
         table.diceLoader.Position = table.endpoint.Position;
         table.holder.Position = table.startpoint.Position;
-        table.holder.TweenMoveX(table.endpoint.X, ThrowSeconds).SetEase(Ease.Linear);
+        table.holder.TweenMoveX(table.endpoint.X, ThrowSeconds).SetEase(Ease.OutBounce);
         table.holder.TweenMoveY(table.endpoint.Y, ThrowSeconds).SetEase(Ease.OutBounce);
     }
 

@@ -12,6 +12,7 @@ public partial class UITravelItem : Panel
 
     public Controller isRegion = null!;
     public Controller isSelect = null!;
+    public Loader cityIcon = null!;
     public TextField cityTxt = null!;
 
     public static UITravelItem CreateInstance() => ObjectFactory.Create<UITravelItem>("travel", "TravelItem");
@@ -21,6 +22,7 @@ public partial class UITravelItem : Panel
         base.OnConstruct();
         isRegion = ControllerAt(0);
         isSelect = ControllerAt(1);
-        cityTxt = ChildAt<TextField>(2);
+        cityIcon = ChildAt<Loader>(2);
+        cityTxt = ChildAt<TextField>(3);
     }
 }

@@ -109,6 +109,9 @@ public sealed class LoginReplyTests : IDisposable
     [InlineData("", "")]
     [InlineData("4,5", "ASSESS,ASSESSSPEEDUP")]
     [InlineData("14,14", "PK_LIMIT")]
+    [InlineData("4,5,", "ASSESS,ASSESSSPEEDUP")]
+    [InlineData(" 4 , ,5 ", "ASSESS,ASSESSSPEEDUP")]
+    [InlineData(",", "")]
     [InlineData(null, "")]
     public void ClosedWaysCloseOnlyTheWaysListed(string? closed, string expectedClosed)
     {
@@ -241,16 +244,25 @@ public sealed class LoginReplyTests : IDisposable
         Assert.Equal(10, data.CfgGirlList.List.Count);
     }
 
-    [Fact]
-    public void TheDebugLogOfTheReplyMasksTokenAndPassport()
+    [Theory]
+    [InlineData("tk-9f8e7d6c5b4a3210", "tk-9f8e7d6c5b4a3210")]
+    [InlineData("tk\\/9f8e\\u002B7d6c", "tk/9f8e+7d6c")]
+    [InlineData("\\u0074k-9f8e7d6c5b4a3210", "tk-9f8e7d6c5b4a3210")]
+    public void TheDebugLogOfTheReplyMasksTokenAndPassportHoweverTheyAreWritten(string written, string token)
     {
         Constants.Settings = new GameSettings { DebugMode = true };
+        var text = SampleLogin.Node().ToJsonString().Replace("tk-9f8e7d6c5b4a3210", "@token@", StringComparison.Ordinal);
 
-        SampleLogin.Build();
+        var data = GameData.Inst;
+        data.InitDataFromServer(SampleLogin.Parse(text.Replace("@token@", written, StringComparison.Ordinal)));
 
+        Assert.Equal(token, data.Token);
         var lines = host.Logs.Lines.Select(l => l.Message).ToList();
-        Assert.Contains(lines, l => l.StartsWith("---data---->", StringComparison.Ordinal));
-        Assert.DoesNotContain(lines, l => l.Contains("tk-9f8e7d6c5b4a3210", StringComparison.Ordinal));
+        var logged = Assert.Single(lines, l => l.StartsWith("---data---->", StringComparison.Ordinal));
+        Assert.Contains("\"token\":\"***\"", logged);
+        Assert.Contains("\"name\":\"", logged);
+        foreach (var form in new[] { token, written, "9f8e" })
+            Assert.DoesNotContain(lines, l => l.Contains(form, StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains("c0ffee00-1234-4d5e-9abc-112233445566", StringComparison.Ordinal));
     }
 }

@@ -13,6 +13,9 @@ public sealed class ProgressCounterTests : IDisposable
 
     private readonly HeadlessHost host = new();
 
+    // The player's day follows the device's zone: UTC here unless a test says otherwise.
+    public ProgressCounterTests() => Engine.Device.DeviceInfo.TimeZoneOffset = _ => 0;
+
     public void Dispose() => host.Dispose();
 
     private static TaskProgress Tasks => TaskProgress.Inst;
@@ -71,12 +74,21 @@ public sealed class ProgressCounterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(86399, 0)]
-    [InlineData(86400, 1)]
-    [InlineData(-1, -1)]
-    [InlineData(Midnight, 20454)]
-    public void AGameDayIsTheTimeStampDividedByADay(int time, int day) => Assert.Equal(day, GameUtil.DayOf(time));
+    // A game time stamp, the device's zone in minutes east of UTC, the player's day.
+    [InlineData(0, 0, 0)]
+    [InlineData(86399, 0, 0)]
+    [InlineData(86400, 0, 1)]
+    [InlineData(-1, 0, -1)]
+    [InlineData(Midnight, 0, 20454)]
+    [InlineData(Midnight - 8 * 3600, 480, 20454)]
+    [InlineData(Midnight - 8 * 3600 - 1, 480, 20453)]
+    [InlineData(Midnight + 5 * 3600 - 1, -300, 20453)]
+    [InlineData(Midnight + 5 * 3600, -300, 20454)]
+    public void ThePlayersDayIsTheLocalTimeStampDividedByADay(int time, int zoneMinutes, int day)
+    {
+        Engine.Device.DeviceInfo.TimeZoneOffset = _ => zoneMinutes;
+        Assert.Equal(day, GameUtil.DayOf(time));
+    }
 
     [Fact]
     public void TheClockAddsTheServerOffsetAndTruncates()

@@ -67,16 +67,18 @@ public sealed class ClockInView : BaseView<UIClockIn>
             (int)RewardId.GOLD, coins.Encode());
     }
 
-    /// <summary>Opens the reward popup of the slot, which claims it.</summary>
+    /// <summary>Opens the reward popup of the slot, which claims it as of now.</summary>
     public void _openRewardView(int index)
     {
+        var time = GameUtil.NowTime();
         UIManager.Inst?.OpenUI<GainRewardView>(new Params
         {
             ["wayType"] = (int)GainRewardView.AwardWay.CLOCK_ON,
             ["btnType"] = (int)GainRewardView.ButtonType.DOUBLE,
             ["rewards"] = _encodeReward(index),
             ["req_index"] = index,
-            ["claimCallBack"] = (Action)(() => OnClaimed(index)),
+            ["req_time"] = time,
+            ["claimCallBack"] = (Action)(() => OnClaimed(index, time)),
         });
     }
 
@@ -110,14 +112,14 @@ public sealed class ClockInView : BaseView<UIClockIn>
         _openRewardView(index);
     }
 
-    // The server accepted the claim: the slot is claimed now, on screen too while the screen is open.
-    private void OnClaimed(int index)
+    // The server accepted the claim: the slot is claimed as of the tap, on screen too while the screen is open.
+    private void OnClaimed(int index, int time)
     {
         var record = GameData.Inst.SysUserClockon;
         if (index == 0)
-            record.clockon1 = GameUtil.NowTime();
+            record.clockon1 = time;
         else
-            record.clockon2 = GameUtil.NowTime();
+            record.clockon2 = time;
         if (IsValid())
             State(index).SelectedIndex = Claimed;
         RefreshRedMark();

@@ -24,6 +24,9 @@ public sealed class UserTitleView : BaseView<UIUserTitle>
     public const string PageTrue = "true";
     public const string PageFalse = "false";
 
+    /// <summary>Shown for a title the table does not know.</summary>
+    public const string UnratedName = "未评级星探";
+
     private CfgTitle? currentTitle;
     private CfgTitle? nextTitle;
     private CfgTitle? _cfgTitleOfClaim;
@@ -67,13 +70,14 @@ public sealed class UserTitleView : BaseView<UIUserTitle>
         HttpManager.Inst.AddHttpClient(Handler.User, Method.upgradeTitle, new PureProto(), OnUpgradeTitle, null, null);
     }
 
-    /// <summary>The title and its level, run together, in both labels; empty for a title the table does not know.</summary>
+    /// <summary>The title and its level, run together, in both labels; the unrated name for a title the table does
+    /// not know.</summary>
     private void ShowCurrentTitle()
     {
         currentTitle = CustomData.Inst.GetCurrentTitle();
         nextTitle = CustomData.Inst.GetNextTitle() ?? currentTitle;
         var text = currentTitle == null
-            ? ""
+            ? UnratedName
             : currentTitle.name + currentTitle.level.ToString(CultureInfo.InvariantCulture);
         UI.currTitleTxt.Text = text;
         UI.currTitleTxt2.Text = text;

@@ -26,7 +26,6 @@ public partial class UIAnchorsCom
     private const float RangeBottom = 150;
     private const int RewardCoins = 150002;
 
-    private int nextGiftRewardTime = -1;
     private bool isGiftFlying;
     private Vector2 giftFlyingStartPos;
     private Vector2 lastPos;
@@ -37,6 +36,14 @@ public partial class UIAnchorsCom
 
     /// <summary>Game clock second before which no gift starts; -1 before it is set.</summary>
     public int NextGiftRewardTime => nextGiftRewardTime;
+
+    // The wait is kept for the process, not the panel: a video gift whose video ends after its panel went (or after
+    // the next panel opened) restarts the wait that every panel reads.
+    private int nextGiftRewardTime
+    {
+        get => MainCommon.Inst.NextGiftRewardTime;
+        set => MainCommon.Inst.NextGiftRewardTime = value;
+    }
 
     public bool IsGiftFlying => isGiftFlying;
 
@@ -173,7 +180,9 @@ public partial class UIAnchorsCom
         AdsManager.Inst.ShowRewardAd(RewardAdsTypeId.FansGift, _ =>
         {
             var amount = flyGiftGoldNumber * bigGiftScale;
-            if (!IsDisposed)
+            if (IsDisposed)
+                CountGiftClaim();
+            else
                 ClaimedGiftReward();
             OpenGiftReward(amount);
             RewardVideo.Watched(AdsWay.FANSGIFT, paidCoins: true);
@@ -183,10 +192,15 @@ public partial class UIAnchorsCom
     /// <summary>The gift is claimed: the next one waits the interval, the count of claims grows, the gift hides.</summary>
     public void ClaimedGiftReward()
     {
-        nextGiftRewardTime = GameUtil.NowTime() + GameData.Inst.GiftRewardInterval;
-        CustomData.Inst.SaveFlyGiftTimes();
+        CountGiftClaim();
         StopFlyGift();
         flyGift.Visible = false;
+    }
+
+    private void CountGiftClaim()
+    {
+        nextGiftRewardTime = GameUtil.NowTime() + GameData.Inst.GiftRewardInterval;
+        CustomData.Inst.SaveFlyGiftTimes();
     }
 
     private void StopFlyGift()

@@ -442,8 +442,9 @@ public partial class UIAssessCom
         _isAds = isAds;
         var proto = new DoAssessmentProto
         {
-            totalCoin = Have().ToHttpString(),
-            curCoinOutput = GoldOutData.Inst.OutSpeed().ToHttpString(),
+            // The whole mantissa: the server compares the coins with the need as closely as the panel did.
+            totalCoin = Have().ToExactHttpString(),
+            curCoinOutput = GoldOutData.Inst.OutSpeed().ToExactHttpString(),
             isAds = isAds,
         };
         // Refused, failed or dropped: taps are taken again, and nothing is shown.

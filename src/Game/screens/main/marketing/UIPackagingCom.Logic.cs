@@ -135,7 +135,7 @@ public partial class UIPackagingCom
         CountMarketing(1);
         var girl = AddMarketBuff(reply);
         MainCommon.Inst.UpdateGirlBuff(girl);
-        ReplaceTable(reply);
+        ReplaceTable(reply, [offerId]);
         // A reply after the panel closed changes the model only.
         if (!IsDisposed)
             RemoveRows(id => id == offerId);
@@ -170,12 +170,13 @@ public partial class UIPackagingCom
         MusicUtils.PlaySound(BuySound);
         var cost = feedCostGold;
         var count = feedCount;
+        var marketIds = ids.ToString(0, ids.Length - 1);
         HttpManager.Inst.AddHttpClient(Handler.User, Method.doAllMarketing,
-            new DoAllMarketingProto { marketIds = ids.ToString(0, ids.Length - 1) },
-            reply => OnBoughtAll(reply, cost, count), null, null);
+            new DoAllMarketingProto { marketIds = marketIds },
+            reply => OnBoughtAll(reply, cost, count, marketIds), null, null);
     }
 
-    private void OnBoughtAll(JsonElement reply, BigData cost, int count)
+    private void OnBoughtAll(JsonElement reply, BigData cost, int count, string marketIds)
     {
         var corp = Model.CorpData;
         if (corp != null)
@@ -187,7 +188,8 @@ public partial class UIPackagingCom
         else
             Log.Warning("doAllMarketing reply without " + AllBuffsKey);
         MainCommon.Inst.UpdateGirlBuff(CustomData.AllGirls);
-        var table = ReplaceTable(reply);
+        var bought = marketIds.Split(',').Select(id => int.Parse(id, CultureInfo.InvariantCulture)).ToHashSet();
+        var table = ReplaceTable(reply, bought);
         if (!IsDisposed)
         {
             var left = table.Select(o => o.id).ToHashSet();
@@ -216,13 +218,17 @@ public partial class UIPackagingCom
         return girl;
     }
 
-    /// <summary>The offer table of the reply replaces the model's; without a readable one the model's stays.</summary>
-    private static List<CfgMarketing> ReplaceTable(JsonElement reply)
+    /// <summary>
+    /// The offer table of the reply replaces the model's; without a readable one the model's stays, less the offers
+    /// just bought, so none of them can be paid for twice.
+    /// </summary>
+    private static List<CfgMarketing> ReplaceTable(JsonElement reply, IReadOnlyCollection<int> bought)
     {
         var table = Model.CfgMarketingList;
         if (!GameUtil.TryJsonValue(reply, MarketTableKey, out var rows))
         {
             Log.Warning("Marketing reply without " + MarketTableKey);
+            table.List.RemoveAll(o => bought.Contains(o.id));
             return table.List;
         }
         try
@@ -232,6 +238,7 @@ public partial class UIPackagingCom
         catch (ServerDataException e)
         {
             Log.Error("Marketing reply: " + e.Message);
+            table.List.RemoveAll(o => bought.Contains(o.id));
         }
         return table.List;
     }

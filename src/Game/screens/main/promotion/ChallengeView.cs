@@ -141,6 +141,8 @@ public sealed class ChallengeView : BaseView<UIChallenge>
         }
         if (row.adsPercent <= 0)
         {
+            // No choice to make: the tutorial's step on the dialog is passed.
+            GuideManager.Inst.PassStep(GuideStepId.CONFIRM_ACHIEVE_UI);
             _doSyncPromotion(row, false);
             return;
         }

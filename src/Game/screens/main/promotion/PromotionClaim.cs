@@ -24,7 +24,8 @@ internal static class PromotionClaim
     public static SyncPromotionProto Request(CfgPromotion row, bool isAds, int promotion)
     {
         var f = isAds ? VideoFactor(row) : 1f;
-        // The target's multipliers: the server writes what is sent on the target's record.
+        // The target's multipliers, not the shown anchor's: a step may raise another anchor or all of them (0), and
+        // the server writes what is sent on the target's record, so the anchor's values would overwrite the target's.
         var buff = BufferManager.Inst.PromotionBuff(row.target);
         var speed = BufferManager.Inst.PromotionSpeedBuff(row.target);
         if (IsSpeedStep(row))

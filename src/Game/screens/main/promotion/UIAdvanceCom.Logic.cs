@@ -277,7 +277,8 @@ public partial class UIAdvanceCom
             if (i < window.Count)
             {
                 step.InitData(i, window[i], promotionLv, localLevel);
-                // Steps claimed on this device since the confirmed record raise the grade she holds.
+                // Steps claimed on this device since the confirmed record raise the grade she holds: the record
+                // alone lags behind them, and the video dialog would show an old icon she has already passed.
                 if (step.IsComplete)
                     selectGirlLevelIcon = Math.Max(selectGirlLevelIcon, window[i].icon);
             }
@@ -311,6 +312,8 @@ public partial class UIAdvanceCom
         }
         if (row.adsPercent <= 0)
         {
+            // No choice to make: the tutorial's step on the dialog is passed.
+            GuideManager.Inst.PassStep(GuideStepId.CONFIRM_PROMOTION);
             doPromotionItem = step;
             _doSyncPromotion(false);
             return;

@@ -149,7 +149,8 @@ public sealed class FightMsgFeed
         SetMoving(isLeft, true);
         while (isGiftWaiting)
             yield return null;
-        // A talent on the other side may have emptied this queue while it held at the gate.
+        // Checked again: a talent on the other side may have emptied this queue while it held at the gate, and
+        // taking from an empty queue would throw and end the feed.
         var waiting = Waiting(isLeft);
         if (waiting.Count == 0)
         {
