@@ -19,6 +19,7 @@ public sealed class TextureCache : IDisposable
     private readonly UiAtlas atlas;
     private readonly Dictionary<string, TextureRegion?> colour = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> grey = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureRegion?> whole = new(StringComparer.Ordinal);
 
     public TextureCache(UiAtlas atlas) => this.atlas = atlas;
 
@@ -35,7 +36,19 @@ public sealed class TextureCache : IDisposable
         return g;
     }
 
-    private TextureRegion? Load(string path, bool gray)
+    /// <summary>The picture as a texture of its own (for drawing with a sprite batch); null when missing.</summary>
+    public Texture2D? GetWhole(string path)
+    {
+        if (Get(path) is not { } picture)
+            return null;
+        if (picture is { U0: 0, V0: 0, U1: 1, V1: 1 })
+            return picture.Texture;
+        if (!whole.TryGetValue(path, out var own))
+            whole[path] = own = Load(path, false, false);
+        return own?.Texture;
+    }
+
+    private TextureRegion? Load(string path, bool gray, bool pack = true)
     {
         var bytes = Assets.LoadBytes(path, Extensions);
         if (bytes == null)
@@ -54,7 +67,7 @@ public sealed class TextureCache : IDisposable
             return null;
         }
         // A small picture, and its grey copy, get a place in the atlas when one is left.
-        return atlas.Add(pixels, w, h, w <= AtlasLimit && h <= AtlasLimit);
+        return atlas.Add(pixels, w, h, pack && w <= AtlasLimit && h <= AtlasLimit);
     }
 
     /// <summary>Straight RGBA bytes as premultiplied colours, or as premultiplied grey.</summary>
@@ -81,5 +94,6 @@ public sealed class TextureCache : IDisposable
     {
         colour.Clear();
         grey.Clear();
+        whole.Clear();
     }
 }

@@ -52,7 +52,7 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
         painter = p;
         canvas = p.Canvas;
         textures ??= new TextureCache(canvas.Atlas);
-        hostedContext ??= new HostedDrawContext(p);
+        hostedContext ??= new HostedDrawContext(p) { Images = textures.GetWhole };
         NodesDrawn = NodesDrawnUnseen = 0;
         canvas.Begin();
         DrawWalk.Run(Stage.Instance, this);
