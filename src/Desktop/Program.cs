@@ -24,10 +24,19 @@ if (options.Help)
     return 0;
 }
 
+// One copy per data folder, before any of its files is read or written.
+var dataFolder = options.DataFolder ?? DeviceInfo.DefaultDataFolder();
+using var folderLock = DataFolderLock.TryTake(dataFolder, out var lockError);
+if (folderLock == null)
+{
+    Console.Error.WriteLine(lockError);
+    return 3;
+}
+
 HeadlessDisplay.Apply();
 MainThreadQueue.Init();
 Assets.Root = Assets.DefaultRoot();
-DeviceInfo.DataFolder = options.DataFolder ?? DeviceInfo.DefaultDataFolder();
+DeviceInfo.DataFolder = dataFolder;
 Preferences.Store = new FilePreferenceStore(Path.Combine(DeviceInfo.DataFolder, "preferences.json"));
 DesktopAudio.Install();
 

@@ -82,17 +82,17 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void AKillBeforeTheRenameLeavesTheOldFileWhole()
     {
-        using var store = Open();
+        var store = Open();
         store.SetString("passport", "old");
         store.Flush();
 
-        // A wipe and rewrite, killed after the new file was written but before it replaced the old one. The hook
-        // is in place before the changes, so the writer thread's saves are killed too.
-        store.BeforeCommit = () => throw new IOException("killed");
+        // A wipe and rewrite, killed after the new file was written but before it replaced the old one; the writer
+        // thread is stopped, so nothing writes while the file is read again.
         store.DeleteAll();
         store.SetString("passport", "new");
         store.SetInt("coins", 5);
-        store.Flush();
+        store.BeforeCommit = () => throw new IOException("killed");
+        store.Dispose();
 
         using (var reread = Open())
         {

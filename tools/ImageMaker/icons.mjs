@@ -65,7 +65,7 @@ export const tabs = {
 };
 
 export const rewards = {
-  150001: 'gem-stone', 150002: 'coin', 150003: 'lipstick', 150004: 'admission-tickets', 150005: 'sparkling-heart', 150006: 'glowing-star',
+  1: 'wrapped-gift', 150001: 'gem-stone', 150002: 'coin', 150003: 'lipstick', 150004: 'admission-tickets', 150005: 'sparkling-heart', 150006: 'glowing-star',
 };
 
 export const shop = {

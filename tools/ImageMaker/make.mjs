@@ -9,6 +9,7 @@ import * as adventurer from '@dicebear/adventurer';
 import { Resvg } from '@resvg/resvg-js';
 import { anchors, avatars, player, managers } from './people.mjs';
 import * as icons from './icons.mjs';
+import * as figure from './figures.mjs';
 
 const here = path.dirname(fileURLToPath(import.meta.url));
 const images = path.resolve(here, '../../assets/images');
@@ -100,7 +101,74 @@ function iconPictures() {
   managers.forEach((m, i) => save(`managers/${i + 1}`, portrait(128, m)));
 }
 
-const parts = { faces, icons: iconPictures };
+/** Renders an SVG document to raw RGBA pixels. */
+function pixels(svg) {
+  const image = new Resvg(svg).render();
+  return { w: image.width, h: image.height, data: image.pixels };
+}
+
+/** The box of the pixels in which two renders of the same size differ. */
+function changed(a, b) {
+  let x0 = a.w, y0 = a.h, x1 = -1, y1 = -1;
+  for (let y = 0; y < a.h; y++)
+    for (let x = 0; x < a.w; x++) {
+      const i = (y * a.w + x) * 4;
+      if (Math.abs(a.data[i] - b.data[i]) + Math.abs(a.data[i + 1] - b.data[i + 1]) + Math.abs(a.data[i + 2] - b.data[i + 2]) + Math.abs(a.data[i + 3] - b.data[i + 3]) > 24) {
+        x0 = Math.min(x0, x); y0 = Math.min(y0, y); x1 = Math.max(x1, x); y1 = Math.max(y1, y);
+      }
+    }
+  return { x: x0, y: y0, w: x1 - x0 + 1, h: y1 - y0 + 1 };
+}
+
+const within = (box, outer) =>
+  box.w <= 0 || (box.x >= outer.x && box.y >= outer.y && box.x + box.w <= outer.x + outer.w && box.y + box.h <= outer.y + outer.h);
+
+/** The part of the head picture inside the box. */
+const crop = (svg, box) => doc(box.w, box.h, nest(svg, -box.x, -box.y, figure.HEAD));
+
+/** A figure's pictures under figures/<name>/ and its skeleton description spines/girl/<id>. */
+function figurePictures(name, id, look) {
+  const { HEAD, EYES, MOUTH, BODY, ARM } = figure;
+  const base = head(look);
+  const shut = head(look, 'variant20');
+  const open = look.mouth === look.talk ? head(look, look.eyes, 'variant01') : head(look, look.eyes, look.talk);
+  const plain = pixels(doc(HEAD, HEAD, nest(base, 0, 0, HEAD)));
+  for (const [other, box, what] of [[shut, EYES, 'eyes'], [open, MOUTH, 'mouth']]) {
+    const diff = changed(plain, pixels(doc(HEAD, HEAD, nest(other, 0, 0, HEAD))));
+    if (!within(diff, box))
+      throw new Error(`${name}: the ${what} change ${JSON.stringify(diff)} leaves its box ${JSON.stringify(box)}`);
+    save(`figures/${name}/${what}`, crop(other, box));
+  }
+  save(`figures/${name}/head`, doc(HEAD, HEAD, nest(base, 0, 0, HEAD)));
+  save(`figures/${name}/body`, doc(BODY.w, BODY.h, figure.body(look)));
+  save(`figures/${name}/arm`, doc(ARM.w, ARM.h, figure.arm(look)));
+  const description = {
+    hasSkeletonData: true,
+    shape: 'Figure',
+    color: look.deep,
+    figure: `images/figures/${name}`,
+    width: 300,
+    height: 650,
+    defaultAnimation: 'animation',
+    animations: [
+      { name: 'animation', duration: 3.0, loop: true, events: [] },
+      { name: 'live', duration: 2.0, loop: true, events: [] },
+      { name: 'talk', duration: 0.6, loop: true, events: [] },
+      { name: 'happy', duration: 1.2, loop: false, events: [] },
+      { name: 'angry', duration: 1.2, loop: false, events: [] },
+    ],
+  };
+  const file = path.resolve(here, `../../assets/spines/girl/${id}.json`);
+  fs.writeFileSync(file, JSON.stringify(description, null, 2) + '\n');
+}
+
+function figures() {
+  for (const a of anchors)
+    figurePictures(String(a.id), a.id, a);
+  figurePictures('player', 0, player);
+}
+
+const parts = { faces, icons: iconPictures, figures };
 const wanted = process.argv.slice(2);
 for (const [name, make] of Object.entries(parts))
   if (wanted.length === 0 || wanted.includes(name))

@@ -1,7 +1,7 @@
 // The looks of the people the pictures show: the ten anchors (by id), the avatars a player may pick, the player.
 // Options are those of the adventurer face style; light and deep are the portrait's disc, dress and trim the figure's.
 const girl = (id, hair, hairColor, eyes, mouth, eyebrows, light, deep, dress, trim, extra = {}) =>
-  ({ id, seed: `anchor-${id}`, hair, hairColor, skin: 'f2d3b1', eyes, mouth, eyebrows, light, deep, dress, trim, blush: true, ...extra });
+  ({ id, seed: `anchor-${id}`, hair, hairColor, skin: 'f2d3b1', eyes, mouth, talk: 'variant27', eyebrows, light, deep, dress, trim, blush: true, ...extra });
 
 export const anchors = [
   girl(100001, 'long09', '2c2233', 'variant26', 'variant30', 'variant12', '#FFD6E4', '#F48FB1', '#F06292', '#FFFFFF'),
@@ -13,7 +13,7 @@ export const anchors = [
   girl(100007, 'long14', 'e5d7a3', 'variant01', 'variant28', 'variant07', '#E6DEF5', '#B39DDB', '#7E57C2', '#80DEEA'),
   girl(100008, 'long11', '85c2c6', 'variant25', 'variant30', 'variant06', '#D6F5F8', '#80DEEA', '#26C6DA', '#FF6F91'),
   girl(100009, 'long05', '6a4e35', 'variant10', 'variant21', 'variant08', '#FFFBD6', '#FFF59D', '#D4C24A', '#FFFFFF', { earrings: 'variant01' }),
-  girl(100010, 'long06', '592454', 'variant18', 'variant06', 'variant14', '#FBDADA', '#EF9A9A', '#C62828', '#FFD54F', { earrings: 'variant05' }),
+  girl(100010, 'long17', '592454', 'variant18', 'variant06', 'variant14', '#FBDADA', '#EF9A9A', '#C62828', '#FFD54F', { earrings: 'variant05' }),
 ];
 
 const avatar = (n, hair, hairColor, skin, eyes, mouth, eyebrows, light, deep, extra = {}) =>
@@ -33,7 +33,7 @@ export const avatars = [
 ];
 
 /** The player of the opening story: the first avatar's look. */
-export const player = avatars[0];
+export const player = { ...avatars[0], dress: '#4863D6', trim: '#FFFFFF', talk: 'variant27', suit: true };
 
 /** The four managers, by manager id from 1. */
 export const managers = [

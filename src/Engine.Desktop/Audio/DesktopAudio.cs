@@ -6,14 +6,17 @@ namespace Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the audio layer's sounds through the framework's sound effects: one-shots from cached effects, the music
-/// channel on one instance. Without a sound device (no hardware, OpenAL failing) it warns once and stays silent;
+/// channel on one instance. In the background everything sounding pauses and plays on when the game is back. Without a sound device (no hardware, OpenAL failing) it warns once and stays silent;
 /// a clip it cannot decode is skipped with a warning. It never throws.
 /// </summary>
 public sealed class DesktopAudio : IAudioBackend
 {
     private readonly Dictionary<AudioClip, SoundEffect?> effects = new(ReferenceEqualityComparer.Instance);
     private readonly Func<byte[], SoundEffect> decode;
+    private readonly List<SoundEffectInstance> oneShots = new();
     private SoundEffectInstance? music;
+    private bool suspended;
+    private bool musicWaits;
 
     public DesktopAudio()
         : this(static bytes => SoundEffect.FromStream(new MemoryStream(bytes, false)))
@@ -33,7 +36,22 @@ public sealed class DesktopAudio : IAudioBackend
         return audio;
     }
 
-    public void PlayOneShot(AudioClip clip, float volume) => Guard(() => Effect(clip)?.Play(volume, 0, 0));
+    /// <summary>The one-shots not yet seen to end.</summary>
+    internal IReadOnlyList<SoundEffectInstance> OneShots => oneShots;
+
+    internal SoundEffectInstance? MusicInstance => music;
+
+    public void PlayOneShot(AudioClip clip, float volume) => Guard(() =>
+    {
+        var effect = suspended ? null : Effect(clip);
+        if (effect == null)
+            return;
+        DropEndedOneShots();
+        var shot = effect.CreateInstance();
+        shot.Volume = Math.Clamp(volume, 0, 1);
+        oneShots.Add(shot);
+        shot.Play();
+    });
 
     public void PlayMusic(AudioClip clip, float volume, bool loop) => Guard(() =>
     {
@@ -44,14 +62,73 @@ public sealed class DesktopAudio : IAudioBackend
         music = effect.CreateInstance();
         music.IsLooped = loop;
         music.Volume = volume;
-        music.Play();
+        if (suspended)
+            musicWaits = true;
+        else
+            music.Play();
     });
 
     public void StopMusic() => Guard(DropMusic);
 
-    public void PauseMusic() => Guard(() => music?.Pause());
+    public void PauseMusic() => Guard(() =>
+    {
+        musicWaits = false;
+        music?.Pause();
+    });
 
-    public void ResumeMusic() => Guard(() => music?.Resume());
+    public void ResumeMusic() => Guard(() =>
+    {
+        if (suspended)
+            musicWaits = music != null;
+        else
+            music?.Resume();
+    });
+
+    public void SuspendAll() => Guard(() =>
+    {
+        if (suspended)
+            return;
+        suspended = true;
+        DropEndedOneShots();
+        foreach (var shot in oneShots)
+            shot.Pause();
+        musicWaits = music?.State == SoundState.Playing;
+        if (musicWaits)
+            music!.Pause();
+    });
+
+    public void ResumeAll() => Guard(() =>
+    {
+        if (!suspended)
+            return;
+        suspended = false;
+        foreach (var shot in oneShots)
+            if (shot.State == SoundState.Paused)
+                shot.Resume();
+        if (musicWaits)
+            Start(music!);
+        musicWaits = false;
+    });
+
+    /// <summary>Plays on from where it was paused, or from its start when it never began.</summary>
+    private static void Start(SoundEffectInstance sound)
+    {
+        if (sound.State == SoundState.Paused)
+            sound.Resume();
+        else
+            sound.Play();
+    }
+
+    private void DropEndedOneShots()
+    {
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (oneShots[i].State != SoundState.Stopped)
+                continue;
+            oneShots[i].Dispose();
+            oneShots.RemoveAt(i);
+        }
+    }
 
     public void SetMusicVolume(float volume) => Guard(() =>
     {
@@ -83,6 +160,7 @@ public sealed class DesktopAudio : IAudioBackend
         music = null;
         if (m == null)
             return;
+        musicWaits = false;
         m.Stop();
         m.Dispose();
     }

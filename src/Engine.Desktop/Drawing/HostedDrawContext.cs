@@ -24,6 +24,9 @@ public sealed class HostedDrawContext
 
     public float Alpha { get; internal set; }
 
+    /// <summary>The resource pictures by path (null for a missing one), for objects drawn from pictures.</summary>
+    public Func<string, Texture2D?>? Images { get; internal set; }
+
     /// <summary>Design-screen clip, or null when the holder has no stencil flag or nothing clips it.</summary>
     public Rectangle? Clip { get; internal set; }
 

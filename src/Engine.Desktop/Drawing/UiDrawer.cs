@@ -43,7 +43,7 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
         painter = p;
         canvas = p.Canvas;
         textures ??= new TextureCache(p.Device);
-        hostedContext ??= new HostedDrawContext(p);
+        hostedContext ??= new HostedDrawContext(p) { Images = path => textures.Get(path) };
         canvas.Begin();
         DrawNode(Stage.Instance, Matrix3x2.Identity, 1, false, null);
         canvas.End();

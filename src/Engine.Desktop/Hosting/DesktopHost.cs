@@ -1,4 +1,5 @@
 using Engine.Desktop.Drawing;
+using Engine.Desktop.Input;
 using Engine.Desktop.Platform;
 using Engine.Device;
 using Engine.Display;
@@ -13,7 +14,8 @@ namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// The window: runs engine frames at 60 per second, draws the 720 x 1280 design screen into a render target and
-/// scales it into the window with bars, turns the mouse into touches, and reports minimise as pause.
+/// scales it into the window with bars, turns the mouse into touches (every press and release, as SDL reports them),
+/// and reports a minimised or hidden window as pause.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -23,7 +25,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private RenderTarget2D? screen;
     private Painter? painter;
     private int framesRun;
-    private bool mouseDown;
+    private readonly MouseFeed mouse = new();
     private int lastWheel;
     private bool started;
 
@@ -42,6 +44,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         DeviceInfo.Platform = new DesktopPlatform(Exit);
+        SdlEventWatch.Start(mouse);
         Exiting += (_, _) => Runtime.Quit();
     }
 
@@ -67,13 +70,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        Runtime.SetPaused(IsMinimised());
+        Runtime.SetPaused(IsMinimisedOrHidden());
         Runtime.SetFocus(IsActive);
         // With a frame limit, exactly that many game frames run, however slowly the machine draws them.
         var limitReached = options.FrameLimit is { } limit && framesRun >= limit;
         if (!Runtime.IsPaused && !limitReached)
         {
-            ReadMouse();
+            mouse.Deliver(Box, IsActive);
+            ReadWheel();
             var dt = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
             if (EngineLoop.RunFrame(dt))
                 framesRun++;
@@ -126,12 +130,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         screen.SaveAsPng(file, screen.Width, screen.Height);
     }
 
-    private bool IsMinimised()
+    private bool IsMinimisedOrHidden()
     {
         try
         {
             var flags = Sdl.GetWindowFlags(Window.Handle);
-            return (flags & Sdl.WindowMinimized) != 0;
+            return (flags & (Sdl.WindowMinimized | Sdl.WindowHidden)) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -139,26 +143,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void ReadMouse()
+    private void ReadWheel()
     {
         var state = Mouse.GetState(Window);
         var (x, y) = Box.ToDesign(state.X, state.Y);
-        var down = state.LeftButton == ButtonState.Pressed;
         var inside = x >= 0 && y >= 0 && x < ScreenSettings.DesignWidth && y < ScreenSettings.DesignHeight;
-        if (down && !mouseDown && inside && IsActive)
-        {
-            mouseDown = true;
-            PointerInput.Post(new PointerEvent(PointerKind.Down, x, y));
-        }
-        else if (down && mouseDown)
-        {
-            PointerInput.Post(new PointerEvent(PointerKind.Move, x, y));
-        }
-        else if (!down && mouseDown)
-        {
-            mouseDown = false;
-            PointerInput.Post(new PointerEvent(PointerKind.Up, x, y));
-        }
         var wheel = state.ScrollWheelValue;
         if (wheel != lastWheel && inside)
             PointerInput.Post(new PointerEvent(PointerKind.Scroll, x, y, (wheel - lastWheel) / 120f));
@@ -175,7 +164,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         if (disposing)
+        {
+            SdlEventWatch.Stop();
             graphics.Dispose();
+        }
         base.Dispose(disposing);
     }
 }

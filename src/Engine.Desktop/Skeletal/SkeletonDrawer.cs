@@ -1,12 +1,14 @@
 using Engine.Desktop.Drawing;
 using Engine.Skeletal;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop.Skeletal;
 
 /// <summary>
 /// Draws a skeleton stand-in: its shape in its colour, moving with the animation's time, mirrored by a negative x
-/// scale, faded by its alpha. Call between the painter's Begin and End; hidden and destroyed instances draw nothing.
+/// scale, faded by its alpha; a figure with pictures is drawn from them. Call between the painter's Begin and End;
+/// hidden and destroyed instances draw nothing.
 /// </summary>
 public static class SkeletonDrawer
 {
@@ -17,13 +19,15 @@ public static class SkeletonDrawer
         HostedDrawers.Register<SkeletonInstance>(static (s, ctx) =>
         {
             ctx.Begin();
-            Draw(ctx.Painter, s, Vector2.Zero, 1f, ctx.Alpha);
+            Draw(ctx.Painter, s, Vector2.Zero, 1f, ctx.Alpha, ctx.Images);
             ctx.End();
         });
 
     /// <summary>Draws the instance inside a holder whose top-left corner is at <paramref name="holder"/> (design
-    /// pixels, y down) and whose content is scaled by <paramref name="holderScale"/>.</summary>
-    public static void Draw(Painter p, SkeletonInstance s, Vector2 holder, float holderScale = 1f, float holderAlpha = 1f)
+    /// pixels, y down) and whose content is scaled by <paramref name="holderScale"/>; <paramref name="images"/> gives
+    /// a figure's pictures by path (without it, or with one missing, the figure is drawn in plain shapes).</summary>
+    public static void Draw(Painter p, SkeletonInstance s, Vector2 holder, float holderScale = 1f, float holderAlpha = 1f,
+        Func<string, Texture2D?>? images = null)
     {
         if (!s.Visible || s.IsDestroyed)
             return;
@@ -42,7 +46,11 @@ public static class SkeletonDrawer
             s.CurrentDuration > 0 ? Math.Clamp(s.TrackTime / s.CurrentDuration, 0f, 1f) : 0f);
         switch (look.Shape)
         {
-            case SkeletonShape.Figure: Figure(f); break;
+            case SkeletonShape.Figure:
+                if (look.Figure == null || images == null
+                    || !FigureDrawer.TryDraw(p.Batch, images, s, look.Figure, f.X, f.Y, f.W, f.Mirror, f.Alpha))
+                    Figure(f);
+                break;
             case SkeletonShape.Burst: Burst(f); break;
             case SkeletonShape.Ring: Ring(f); break;
             case SkeletonShape.Spinner: Spinner(f); break;

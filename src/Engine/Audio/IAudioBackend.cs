@@ -15,4 +15,10 @@ public interface IAudioBackend
     void ResumeMusic();
 
     void SetMusicVolume(float volume);
+
+    /// <summary>The application went to the background: music and sounds pause where they are.</summary>
+    void SuspendAll();
+
+    /// <summary>The application is back: what <see cref="SuspendAll"/> paused plays on from where it was.</summary>
+    void ResumeAll();
 }

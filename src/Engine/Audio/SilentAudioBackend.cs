@@ -16,4 +16,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void ResumeMusic() { }
 
     public void SetMusicVolume(float volume) { }
+
+    public void SuspendAll() { }
+
+    public void ResumeAll() { }
 }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Device;
 using Engine.Display;
 using Engine.Input;
@@ -17,7 +18,7 @@ public static class Runtime
 
     public static SceneGraph Scene { get; private set; } = new();
 
-    /// <summary>True while the application is in the background; no game frame runs then.</summary>
+    /// <summary>True while the application is in the background; no game frame runs and nothing sounds then.</summary>
     public static bool IsPaused { get; private set; }
 
     public static bool HasFocus { get; private set; } = true;
@@ -36,6 +37,10 @@ public static class Runtime
         if (IsPaused == paused)
             return;
         IsPaused = paused;
+        if (paused)
+            Sounds.Backend.SuspendAll();
+        else
+            Sounds.Backend.ResumeAll();
         Scene.Broadcast(c => c.OnPause(paused));
         // The process may be ended while in the background: what was saved is on disk before then.
         if (paused)

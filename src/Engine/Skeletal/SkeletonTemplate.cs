@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Resources;
 
 namespace Engine.Skeletal;
 
@@ -129,7 +130,13 @@ public sealed class SkeletonTemplate
         var color = ParseColor(Text(root, "color")) ?? DefaultLook.Color;
         var width = Number(root, "width", DefaultLook.Width);
         var height = Number(root, "height", DefaultLook.Height);
-        return new SkeletonLook(shape, color, width > 0 ? width : DefaultLook.Width, height > 0 ? height : DefaultLook.Height);
+        var figure = Text(root, "figure");
+        if (figure != null && !Assets.IsSafePath(figure))
+        {
+            Log.Warning($"Skeleton figure pictures '{figure}' are outside the assets; the figure is drawn plain");
+            figure = null;
+        }
+        return new SkeletonLook(shape, color, width > 0 ? width : DefaultLook.Width, height > 0 ? height : DefaultLook.Height, figure);
     }
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA" as 0xRRGGBBAA.</summary>

@@ -3,8 +3,8 @@ namespace Game.Data;
 /// <summary>
 /// Coins produced but not yet in a total: a big-number total holds only a float mantissa, so a frame's income can
 /// be far below what the total can still show. The carry keeps it in double precision at a power of its own and
-/// credits it as soon as the total's mantissa can take it; what the rounding left out stays here for the next
-/// frame. So a total gains every coin produced, however large it grows.
+/// credits it as soon as the total's mantissa can take a step of it; what lies below the step stays here for the
+/// next frame. So a total gains every coin produced, however large it grows.
 /// </summary>
 public struct CoinCarry
 {
@@ -17,7 +17,7 @@ public struct CoinCarry
         1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
     ];
 
-    // The coins waiting: mantissa x 10^power, the mantissa below 10 in magnitude.
+    // The coins waiting: mantissa x 10^power, never below 0 and below 10 unless at the largest power.
     private double mantissa;
     private int power;
 
@@ -34,7 +34,16 @@ public struct CoinCarry
             sum /= 10;
             top++;
         }
-        var credited = new BigData((float)sum, top);
+        while (sum < 1 && top > 0)
+        {
+            sum *= 10;
+            top--;
+        }
+        // Rounded down, so the carry never owes the total anything: after a purchase it is paid out at once.
+        var mantissaDown = (float)sum;
+        if (mantissaDown > sum)
+            mantissaDown = MathF.BitDecrement(mantissaDown);
+        var credited = new BigData(mantissaDown, top);
         // What the total gained, at the carry's power: both terms lie within a few powers of it.
         mantissa -= AtCarryPower(credited) - AtCarryPower(total);
         return credited;
@@ -66,7 +75,7 @@ public struct CoinCarry
         {
             mantissa += gain.BaseV * PowerOf10((long)gain.TenPow - power);
         }
-        while (Math.Abs(mantissa) >= 10)
+        while (mantissa >= 10 && power < int.MaxValue)
         {
             mantissa /= 10;
             power++;

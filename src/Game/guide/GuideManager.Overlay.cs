@@ -166,12 +166,14 @@ public sealed partial class GuideManager
     {
         ui.talkGp.Visible = true;
         ui.nameTxt.Text = GuideFigure.SpeakerName(guider);
-        if (guider != GuideFigure.PlayerId && isTalk)
+        var shown = guider != GuideFigure.PlayerId && isTalk;
+        if (shown)
         {
             ui.spineHolder.Visible = true;
             figure.Show(guider);
         }
         ui.talkTxt.Text = content;
+        typing.Speaker = shown ? figure.Wrapper?.Target : null;
         typing.Start();
     }
 

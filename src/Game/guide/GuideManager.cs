@@ -82,8 +82,9 @@ public sealed partial class GuideManager
 
     /// <summary>
     /// Goes on with a first chapter that an earlier run left in the middle, from the step kept on this machine (or,
-    /// when none is kept, from the last step the server holds): the steps from there on show again, and the steps
-    /// before it that the server never received are reported. False when there is no such chapter.
+    /// when none is kept, from the last step the server holds): the steps from there on show again. The forced steps
+    /// reached before that the server never received are reported, also once the chapter is over. False when there is
+    /// no chapter to go on with.
     /// </summary>
     public bool ResumeGuide(bool firstAnchorRecruited)
     {
@@ -91,6 +92,8 @@ public sealed partial class GuideManager
         var inServer = GameData.Inst.GuideStepInServer;
         if (due == 0 && inServer is >= GuideProgress.FirstStep and < ForcedStepsEnd)
             due = inServer;
+        if (due == GuideProgress.Done)
+            ReportLostSteps(inServer, ForcedStepsEnd + 1);
         if (!GuideProgress.InFirstChapter(due) || (due == GuideProgress.FirstStep && !firstAnchorRecruited))
             return false;
         // The first anchor's recruit is the step to go on from until she is signed, and is over once she is.
@@ -99,8 +102,7 @@ public sealed partial class GuideManager
             : (int)GuideStepId.RECRUIT_ARVINA;
         GameUtil.Log("----resume guide--->" + step);
         resumedFrom = step;
-        for (var lost = Math.Max(inServer + 1, GuideProgress.FirstStep); lost < step; lost++)
-            _saveStep(lost);
+        ReportLostSteps(inServer, step);
         isFinish = false;
         Stage.Instance.AddChild(ui);
         if (step == (int)GuideStepId.STAYTRAIN_ARVINA && GuideDataRepo.Inst.GuideDataDict[step].isMeetFinishTrig())
@@ -419,6 +421,14 @@ public sealed partial class GuideManager
         if (IsChapterHead(step))
             return false;
         return !_needTrigStepDict.Contains(step);
+    }
+
+    /// <summary>The forced steps after the server's last one and before the given one: reached in an earlier run, their
+    /// reports never arrived.</summary>
+    private static void ReportLostSteps(int inServer, int before)
+    {
+        for (var lost = Math.Max(inServer + 1, GuideProgress.FirstStep); lost < before; lost++)
+            _saveStep(lost);
     }
 
     /// <summary>Reports the forced steps, and later only the chapter heads; no callbacks, no retry.</summary>

@@ -23,13 +23,13 @@ internal static class GuideProgress
 
     public static bool InFirstChapter(int step) => step is >= FirstStep and <= LastStep;
 
-    /// <summary>Keeps the step (or <see cref="Done"/>) and writes the preferences out.</summary>
+    /// <summary>Keeps the step (or <see cref="Done"/>) and writes the preferences out at once.</summary>
     public static void KeepFirstChapter(int step)
     {
         if (Preferences.HasKey(FirstChapterKey) && FirstChapter == step)
             return;
         Preferences.SetInt(FirstChapterKey, step);
-        Preferences.Save();
+        Preferences.Flush();
     }
 
     /// <summary>

@@ -1,10 +1,12 @@
+using Engine.Skeletal;
 using Engine.UI.Text;
 using Engine.UI.Timers;
 using Engine.UI.Widgets;
 
 namespace Game.Guide;
 
-/// <summary>Types a text field's text out one letter per tick of a repeating UI timer.</summary>
+/// <summary>Types a text field's text out one letter per tick of a repeating UI timer; the speaker's figure, when
+/// there is one, talks while the letters come and rests once they are all out.</summary>
 public sealed class TalkTyping
 {
     private readonly TextField field;
@@ -19,6 +21,9 @@ public sealed class TalkTyping
         tick = PrintText;
     }
 
+    /// <summary>The figure of whoever says the text; null for none.</summary>
+    public SkeletonInstance? Speaker { get; set; }
+
     /// <summary>Letters of the current text are still to come.</summary>
     public bool IsTyping { get; private set; }
 
@@ -29,9 +34,14 @@ public sealed class TalkTyping
         talkEffect.Start();
         IsTyping = !talkEffect.IsDone;
         if (IsTyping)
+        {
             UiTimers.Add(interval, 0, tick);
+            FigureMotion.Loop(Speaker, FigureMotion.Talk);
+        }
         else
-            UiTimers.Remove(tick);
+        {
+            Stop();
+        }
     }
 
     /// <summary>Shows the whole text at once.</summary>
@@ -46,6 +56,7 @@ public sealed class TalkTyping
     {
         UiTimers.Remove(tick);
         IsTyping = false;
+        FigureMotion.Loop(Speaker, FigureMotion.Rest);
     }
 
     private void PrintText()

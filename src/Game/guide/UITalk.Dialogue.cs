@@ -13,6 +13,7 @@ public partial class UITalk
 
     private TalkTyping? typing;
     private GuideFigure? figure;
+    private GuideFigure? playerFigure;
     private Action<object?>? delayShowTalk;
 
     /// <summary>The dialogue's lines by id.</summary>
@@ -64,21 +65,23 @@ public partial class UITalk
         endCallback?.Invoke();
     }
 
-    /// <summary>Shows one line: the player's picture or the anchor's figure on the speaker's side, the name, the typed text.</summary>
+    /// <summary>Shows one line: the player's or the anchor's figure on the speaker's side, the name, the typed text.</summary>
     public void SingleTalk(GuideData line)
     {
         var player = line.guiderId == GuideFigure.PlayerId;
-        personImg.Visible = player;
+        personHolder.Visible = player;
         spineHolder.Visible = !player;
-        if (!player)
-            (figure ??= new GuideFigure(spineHolder)).Show(line.guiderId);
+        var speaker = player ? (playerFigure ??= new GuideFigure(personHolder)) : (figure ??= new GuideFigure(spineHolder));
+        speaker.Show(line.guiderId);
         isGirlRight.SelectedPage = line.arrowDirct == ArrowDirct.Right ? "true" : "false";
         talkGp.Visible = true;
         nameTxt.Text = GuideFigure.SpeakerName(line.guiderId);
         TalkTxt.Text = line.content;
         delayTalking = false;
         nowTalkId = line.id;
-        (typing ??= new TalkTyping(TalkTxt, TypingInterval)).Start();
+        typing ??= new TalkTyping(TalkTxt, TypingInterval);
+        typing.Speaker = speaker.Wrapper?.Target;
+        typing.Start();
     }
 
     /// <summary>Moves to the line after the one on screen, or ends.</summary>
@@ -121,6 +124,7 @@ public partial class UITalk
         clickArea.OnClick.Set(OnClickArea);
         nowTalkId = 0;
         figure = null;
+        playerFigure = null;
     }
 
     private void OnClickArea(EventContext context)

@@ -20,17 +20,13 @@ public partial class UIManager : IRequestObserver
 {
     public const string NetworkLostTip = HttpManager.NetworkLostTip;
 
-    /// <summary>The mask's item in the "main" package.</summary>
-    public const string RequestMaskUrl = "ui://55puj5euq3gp8t";
-
     public const float RequestMaskDelay = 0.3f;
     public const float RequestErrorTipDelay = 5.3f;
     public const float RequestGiveUpDelay = 10.3f;
 
     private const float maxRefreshNetStateTime = 1.0f;
 
-    private Panel? _requestLoading;
-    private TextField? requestErrorTip;
+    private UILoadingSmallTip? _requestLoading;
     private double _startRequestTime = -1;
     private int _startReqId = -1;
     private bool _maskLoadingAdded;
@@ -49,7 +45,7 @@ public partial class UIManager : IRequestObserver
     public bool IsRequestMaskShown => _maskLoadingAdded;
 
     /// <summary>The mask's error text ("Request:" and the method number) shows.</summary>
-    public bool IsRequestErrorShown => requestErrorTip is { Visible: true };
+    public bool IsRequestErrorShown => _requestLoading is { ErrorTip.Visible: true };
 
     /// <summary>The alert: the message under the package's title; only the frame's close button hides it.</summary>
     public static void Alert(string text)
@@ -180,9 +176,8 @@ public partial class UIManager : IRequestObserver
     {
         if (_requestLoading == null || _requestLoading.IsDisposed)
         {
-            _requestLoading = CreateRequestMask();
-            requestErrorTip = _requestLoading.ChildAt<TextField>(1);
-            SpineManager.Inst.AddSpine2UI(_requestLoading.ChildAt<Graph>(2), "Spines/LoadingMask",
+            _requestLoading = UILoadingSmallTip.CreateInstance();
+            SpineManager.Inst.AddSpine2UI(_requestLoading.loadingHolder, "Spines/LoadingMask",
                 new Vector3(20, 20, 20), new Vector3(50, -50, 1000));
             _requestLoading.MakeFullScreen();
         }
@@ -193,18 +188,18 @@ public partial class UIManager : IRequestObserver
 
     public void ShowRequestMaskErrorTip()
     {
-        if (requestErrorTip == null)
+        if (_requestLoading == null)
             return;
-        requestErrorTip.Visible = true;
-        requestErrorTip.Text = "Request:" + _startReqId.ToString(CultureInfo.InvariantCulture);
+        _requestLoading.ErrorTip.Visible = true;
+        _requestLoading.ErrorTip.Text = "Request:" + _startReqId.ToString(CultureInfo.InvariantCulture);
     }
 
     public void HideRequestMaskErrorTip()
     {
-        if (requestErrorTip == null)
+        if (_requestLoading == null)
             return;
-        requestErrorTip.Visible = false;
-        requestErrorTip.Text = "";
+        _requestLoading.ErrorTip.Visible = false;
+        _requestLoading.ErrorTip.Text = "";
     }
 
     /// <summary>Takes a reading now; losing the network ends a pending request with the network toast.</summary>
@@ -291,39 +286,6 @@ public partial class UIManager : IRequestObserver
         _startReqId = -1;
         _requestLoading?.RemoveFromParent();
         _maskLoadingAdded = false;
-    }
-
-    /// <summary>
-    /// The mask: the "main" package's item when it is there; until then the same layout built here (a touch-blocking
-    /// full-screen panel; child 1 the error text, child 2 the spinner's holder).
-    /// </summary>
-    private static Panel CreateRequestMask()
-    {
-        if (UiPackage.GetItemByUrl(RequestMaskUrl) != null)
-            return ObjectFactory.Create<Panel>(RequestMaskUrl);
-        var mask = new Panel { Name = "LoadingSmallTip", Opaque = true };
-        mask.SetSize(Stage.Instance.Width, Stage.Instance.Height);
-        var dim = new Graph { Name = "dim", Shape = GraphShape.Rect, FillColor = new UiColor(0, 0, 0, 0.15f) };
-        dim.SetSize(mask.Width, mask.Height);
-        var errorTip = new TextField
-        {
-            Name = "ErrorTip",
-            FontSize = 22,
-            Color = UiColor.White,
-            Align = Engine.UI.Text.TextAlign.Center,
-            SingleLine = true,
-            OutlineSize = 2,
-            OutlineColor = new UiColor(0, 0, 0, 0.5f),
-        };
-        errorTip.SetSize(mask.Width, 40);
-        errorTip.SetPosition(0, mask.Height * 0.5f + 70);
-        var holder = new Graph { Name = "loadingHolder" };
-        holder.SetSize(100, 100);
-        holder.SetPosition((mask.Width - 100) * 0.5f, (mask.Height - 100) * 0.5f);
-        mask.AddChild(dim);
-        mask.AddChild(errorTip);
-        mask.AddChild(holder);
-        return mask;
     }
 
     private static Button? CloseButtonOf(Label frame) => frame.GetChild("closeButton") as Button;

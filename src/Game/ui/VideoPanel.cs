@@ -6,13 +6,14 @@ using Engine.UI.Packages;
 using Engine.UI.Timers;
 using Engine.UI.Widgets;
 using Game.Ads;
+using Game.Core;
 
 namespace Game.UI;
 
 /// <summary>
 /// The desktop's rewarded video: a full-screen panel over everything that counts a few seconds down (real time, as
-/// a video plays whatever the game's speed) and then ends as watched; "跳过" ends it as skipped, and a failure button
-/// ends it as failed. Each video ends once, calling its network back. Main thread only.
+/// a video plays whatever the game's speed) and then ends as watched; "跳过" ends it as skipped, and in debug mode a
+/// failure button ends it as failed. Each video ends once, calling its network back. Main thread only.
 /// </summary>
 public sealed class VideoPanel : IVideoPresenter
 {
@@ -22,6 +23,7 @@ public sealed class VideoPanel : IVideoPresenter
     private Panel? ui;
     private TextField? countTxt;
     private Graph? fill;
+    private Button? failBtn;
     private float fillWidth;
     private Action<VideoOutcome>? ended;
     private float left;
@@ -58,6 +60,8 @@ public sealed class VideoPanel : IVideoPresenter
         left = Seconds;
         secondsShown = -1;
         ShowProgress();
+        if (failBtn != null)
+            failBtn.Visible = Constants.isDebugMode;
         Stage.Instance.AddChild(ui!);
         UiTimers.AddUpdate(tick);
     }
@@ -81,7 +85,8 @@ public sealed class VideoPanel : IVideoPresenter
         fill = ui.Child<Graph>("fill");
         fillWidth = ui.Child<Graph>("track")?.Width ?? 0;
         ui.Child<Button>("skipBtn")?.OnClick.Set(Skip);
-        ui.Child<Button>("failBtn")?.OnClick.Set(Fail);
+        failBtn = ui.Child<Button>("failBtn");
+        failBtn?.OnClick.Set(Fail);
         return true;
     }
 

@@ -89,4 +89,36 @@ public sealed class DesktopAudioTests : IDisposable
         Assert.Equal(["ok"], decoded);
         Assert.True(audio.IsSilent);
     }
+
+    [Fact]
+    public void InTheBackgroundEverythingSoundingPausesAndPlaysOnWhenTheGameIsBack()
+    {
+        var audio = DesktopAudio.Install();
+        var song = Shipped("music/normal");
+        audio.PlayMusic(song, 0.5f, true);
+        audio.PlayOneShot(song, 1);
+        if (audio.IsSilent)
+            return; // no sound device at all: nothing sounds, nothing to pause
+        var music = audio.MusicInstance!;
+        var shot = Assert.Single(audio.OneShots);
+
+        host.Pause();
+        Assert.Equal((SoundState.Paused, SoundState.Paused), (music.State, shot.State));
+        audio.PlayOneShot(song, 1);
+        Assert.Single(audio.OneShots);
+        host.Resume();
+        Assert.Equal((SoundState.Playing, SoundState.Playing), (music.State, shot.State));
+
+        // Music the game paused stays paused through a trip to the background; resumed meanwhile, it plays on return.
+        audio.PauseMusic();
+        host.Pause();
+        host.Resume();
+        Assert.Equal(SoundState.Paused, music.State);
+        host.Pause();
+        audio.ResumeMusic();
+        Assert.Equal(SoundState.Paused, music.State);
+        host.Resume();
+        Assert.Equal(SoundState.Playing, music.State);
+        Assert.Empty(Warnings);
+    }
 }

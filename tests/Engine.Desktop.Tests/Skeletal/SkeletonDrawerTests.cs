@@ -10,33 +10,53 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Engine.Desktop.Tests.Skeletal;
 
-public sealed class SkeletonDrawerTests : IDisposable
+/// <summary>
+/// What the stand-in draws, each instance alone in a square of its own, offscreen. Everything is drawn in one run
+/// of one window for all the tests: a process opens one window only.
+/// </summary>
+public sealed class SkeletonDrawerTests
 {
     private const int Size = 200;
-    private readonly HeadlessHost engine = new();
-    private readonly string previousRoot = Assets.Root;
+    private const int Plain = 0;
+    private const int Pictured = 5;
+    private static readonly Lazy<List<XnaColor[]>> Drawn = new(DrawAll);
 
-    public SkeletonDrawerTests()
+    /// <summary>The plain figures and the effect (the first five squares), then the figure from her pictures in her
+    /// poses (from <see cref="Pictured"/> on).</summary>
+    private static List<XnaColor[]> DrawAll()
     {
+        var previousRoot = Assets.Root;
+        using var engine = new HeadlessHost();
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
                 Assets.Root = Path.Combine(dir.FullName, "assets");
-    }
-
-    public void Dispose()
-    {
-        Assets.Root = previousRoot;
-        engine.Dispose();
-    }
-
-    /// <summary>Draws each instance alone into a square of its own, offscreen, and returns the squares' pixels.</summary>
-    private static List<XnaColor[]> DrawOffscreen(params SkeletonInstance[] instances)
-    {
-        HeadlessDisplay.Apply();
-        var capture = new Capture(instances);
-        using (var host = new DesktopHost(new DesktopHostOptions { FrameLimit = 2, Drawers = [capture] }))
-            host.Run();
-        return capture.Pixels;
+        try
+        {
+            var figure = Make("spines/girl/100001", 25, 25);
+            var mirrored = Make("spines/girl/100001", -25, 25);
+            var hidden = Make("spines/girl/100001", 25, 25);
+            hidden.Hide();
+            var faded = Make("spines/girl/100001", 25, 25);
+            faded.Alpha = 0;
+            var burst = Make("spines/PromotionEffect", 60, 60);
+            burst.LocalPosition = new Vector3(Size / 2f, -Size / 2f, 1000);
+            // At 1.9 s and 2.6 s she breathes alike; at 2.6 s she blinks.
+            SkeletonInstance[] posed =
+            [
+                Posed(engine, FigureMotion.Rest, 1.9f), Posed(engine, FigureMotion.Rest, 1.9f, -25),
+                Posed(engine, FigureMotion.Rest, 2.6f), Posed(engine, FigureMotion.Talk, 0.02f),
+                Posed(engine, FigureMotion.Live, 0.5f), Posed(engine, FigureMotion.Rest, 2.6f, -25),
+            ];
+            HeadlessDisplay.Apply();
+            var capture = new Capture([figure, mirrored, hidden, faded, burst, .. posed], Pictured);
+            using (var host = new DesktopHost(new DesktopHostOptions { FrameLimit = 2, Drawers = [capture] }))
+                host.Run();
+            return capture.Pixels;
+        }
+        finally
+        {
+            Assets.Root = previousRoot;
+        }
     }
 
     private static SkeletonInstance Make(string path, float scaleX, float scale)
@@ -61,16 +81,7 @@ public sealed class SkeletonDrawerTests : IDisposable
     [Fact]
     public void FiguresAndEffectsDrawInTheirColourMirroredFadedAndHidden()
     {
-        var figure = Make("spines/girl/100001", 25, 25);
-        var mirrored = Make("spines/girl/100001", -25, 25);
-        var hidden = Make("spines/girl/100001", 25, 25);
-        hidden.Hide();
-        var faded = Make("spines/girl/100001", 25, 25);
-        faded.Alpha = 0;
-        var burst = Make("spines/PromotionEffect", 60, 60);
-        burst.LocalPosition = new Vector3(Size / 2f, -Size / 2f, 1000);
-
-        var px = DrawOffscreen(figure, mirrored, hidden, faded, burst);
+        var px = Drawn.Value.GetRange(Plain, Pictured);
 
         Assert.True(Lit(px[0], 0, Size, 0, Size) > 1500, "the figure draws");
         Assert.Equal(0, Lit(px[2], 0, Size, 0, Size));
@@ -89,7 +100,63 @@ public sealed class SkeletonDrawerTests : IDisposable
         Assert.Equal(0, Lit(px[0], 0, Size, feet, Size));
     }
 
-    private sealed class Capture(SkeletonInstance[] instances) : IStageDrawer
+    /// <summary>Pixels that differ between two squares, within the rows from y0 to y1.</summary>
+    private static int Changed(XnaColor[] a, XnaColor[] b, int y0 = 0, int y1 = Size)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = 0; x < Size; x++)
+            {
+                XnaColor p = a[y * Size + x], q = b[y * Size + x];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 90)
+                    n++;
+            }
+        return n;
+    }
+
+    private static XnaColor[] Reflected(XnaColor[] px)
+    {
+        var reflected = new XnaColor[Size * Size];
+        for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
+                reflected[y * Size + x] = px[y * Size + Size - 1 - x];
+        return reflected;
+    }
+
+    /// <summary>The figure posed at a moment of a motion, held there.</summary>
+    private static SkeletonInstance Posed(HeadlessHost engine, string motion, float seconds, float scaleX = 25)
+    {
+        var s = Make("spines/girl/100001", scaleX, 25);
+        s.Play(motion, true);
+        s.TimeScale = 1;
+        engine.RunSeconds(seconds, 0.01f);
+        s.TimeScale = 0;
+        return s;
+    }
+
+    [Fact]
+    public void AFigureWithPicturesMirrorsBlinksTalksAndWavesOnAShow()
+    {
+        var px = Drawn.Value.GetRange(Pictured, 6);
+
+        // Her own pictures, not the plain shapes: the drawing differs from the shapes' one.
+        Assert.True(Changed(px[0], Drawn.Value[Plain]) > 800, "drawn from pictures");
+
+        // Mirrored, she is her own reflection, blinking too.
+        Assert.True(Changed(px[0], Reflected(px[1])) < 150, "mirrored");
+        Assert.True(Changed(px[0], px[1]) > 150, "her face is not symmetric");
+        Assert.True(Changed(px[2], Reflected(px[5])) < 150, "mirrored blink");
+
+        // Eyes shut and mouth open change the face only, at their own heights; the wave raises an arm by the head.
+        // At this scale her head spans rows 18 to 68: the eyes rows 42 to 55, the mouth rows 50 to 65.
+        const int eyesTop = 40, eyesBottom = 57, mouthTop = 49, chin = 68;
+        var blinked = Changed(px[0], px[2]);
+        Assert.True(blinked > 10 && blinked == Changed(px[0], px[2], eyesTop, eyesBottom), $"blink {blinked}");
+        Assert.True(Changed(px[0], px[3], mouthTop, chin) > 10, "talk");
+        Assert.True(Changed(px[0], px[4], 0, chin) > 100, "the live show's wave");
+    }
+
+    private sealed class Capture(SkeletonInstance[] instances, int picturedFrom) : IStageDrawer
     {
         public List<XnaColor[]> Pixels { get; } = new();
 
@@ -98,13 +165,16 @@ public sealed class SkeletonDrawerTests : IDisposable
             var device = painter.Device;
             var previous = device.GetRenderTargets();
             Pixels.Clear();
-            foreach (var s in instances)
+            using var textures = new TextureCache(device);
+            Func<string, Texture2D?> images = path => textures.Get(path);
+            for (var i = 0; i < instances.Length; i++)
             {
+                var s = instances[i];
                 using var target = new RenderTarget2D(device, Size, Size);
                 device.SetRenderTarget(target);
                 device.Clear(XnaColor.Black);
                 painter.Begin();
-                SkeletonDrawer.Draw(painter, s, Vector2.Zero);
+                SkeletonDrawer.Draw(painter, s, Vector2.Zero, 1, 1, i >= picturedFrom ? images : null);
                 painter.End();
                 var data = new XnaColor[Size * Size];
                 device.SetRenderTarget(null);

@@ -124,4 +124,25 @@ public sealed class AudioTests : IDisposable
         Assert.False(Music.IsPlaying);
         Assert.Equal(["music sounds/music/chat 1"], backend.Calls);
     }
+
+    [Fact]
+    public void TheApplicationsPauseSuspendsAllSoundOnceAndItsReturnPlaysItOnWhereItWas()
+    {
+        Music.Loop = false;
+        Music.Clip = Sounds.Load("sounds/music/chat");
+        Music.Play();
+        host.RunSeconds(0.3);
+        host.Pause();
+        host.Pause();
+        host.RunSeconds(1);
+        host.Resume();
+        host.Resume();
+
+        Assert.Equal(["music sounds/music/chat 1", "suspend all", "resume all"], backend.Calls);
+        // The 0.5 s clip had 0.2 s left when the game went away; the background time does not count.
+        host.RunSeconds(0.1);
+        Assert.True(Music.IsPlaying);
+        host.RunSeconds(0.15);
+        Assert.False(Music.IsPlaying);
+    }
 }

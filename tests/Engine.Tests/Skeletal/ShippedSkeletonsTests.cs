@@ -32,7 +32,7 @@ public sealed class ShippedSkeletonsTests : IDisposable
         { "spines/girl/100001", null }, { "spines/girl/100002", null }, { "spines/girl/100003", null },
         { "spines/girl/100004", null }, { "spines/girl/100005", null }, { "spines/girl/100006", null },
         { "spines/girl/100007", null }, { "spines/girl/100008", null }, { "spines/girl/100009", null },
-        { "spines/girl/100010", null },
+        { "spines/girl/100010", null }, { "spines/girl/0", null },
     };
 
     [Theory]
@@ -55,5 +55,23 @@ public sealed class ShippedSkeletonsTests : IDisposable
         Assert.Equal(SkeletonShape.Figure, Skeletons.Load("spines/girl/100004")!.Look.Shape);
         var files = Directory.GetFiles(Path.Combine(Assets.Root, "spines"), "*.json", SearchOption.AllDirectories);
         Assert.Equal(Named().Count, files.Length);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("100001")]
+    [InlineData("100005")]
+    [InlineData("100010")]
+    public void EveryFigureKnowsTheMotionsAndShipsItsPictures(string id)
+    {
+        var template = Skeletons.Load("spines/girl/" + id)!;
+        foreach (var (motion, loops) in new[] { (FigureMotion.Rest, true), (FigureMotion.Live, true), (FigureMotion.Talk, true),
+                     (FigureMotion.Happy, false), (FigureMotion.Angry, false) })
+            Assert.Equal(loops, template.FindAnimation(motion)?.Loop);
+        Assert.Equal(FigureMotion.Rest, template.DefaultAnimation);
+        var folder = template.Look.Figure;
+        Assert.Equal("images/figures/" + (id == "0" ? "player" : id), folder);
+        foreach (var part in new[] { "body", "arm", "head", "eyes", "mouth" })
+            Assert.True(File.Exists(Path.Combine(Assets.Root, folder + "/" + part + ".png")), part);
     }
 }

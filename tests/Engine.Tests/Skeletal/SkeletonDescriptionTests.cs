@@ -51,4 +51,15 @@ public sealed class SkeletonDescriptionTests : IDisposable
         host.RunSeconds(3);
         Assert.False(done);
     }
+
+    [Theory]
+    [InlineData("images/figures/100001", "images/figures/100001")]
+    [InlineData("../../etc", null)]
+    [InlineData("/abs/figures", null)]
+    public void AFigureNamesItsPicturesInsideTheAssetsOnly(string folder, string? kept)
+    {
+        var t = SkeletonTemplate.Parse("spines/girl/1", $$"""{ "shape": "Figure", "figure": "{{folder}}" }""")!;
+        Assert.Equal(kept, t.Look.Figure);
+        Assert.Equal(kept == null ? 1 : 0, host.Logs.Of(LogLevel.Warning).Count(w => w.Contains(folder)));
+    }
 }

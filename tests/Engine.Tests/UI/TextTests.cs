@@ -83,6 +83,39 @@ public sealed class TextTests
         Assert.True(shrink.TextWidth * shrink.TextScale <= 100.5f);
     }
 
+    /// <summary>The field's shown text, line by line, "|" between lines.</summary>
+    private static string Lines(TextField t) =>
+        string.Join("|", t.Layout.Runs.GroupBy(r => r.Line)
+            .Select(line => string.Concat(line.Select(r => t.Layout.Text.Plain.Substring(r.Start, r.Length))).TrimEnd()));
+
+    [Theory]
+    [InlineData("你好，世界。", 40, "你|好，|世|界。")]
+    [InlineData("你好，世界。", 60, "你好，|世界。")]
+    [InlineData("他说「好」", 60, "他说|「好」")]
+    [InlineData("等一下……好吗", 70, "等一|下……好|吗")]
+    [InlineData("（注）好", 60, "（注）|好")]
+    [InlineData("好好!好好", 40, "好|好!|好好")]
+    [InlineData("一二三四", 40, "一二|三四")]
+    public void ChineseLinesNeverStartWithClosingNorEndWithOpeningPunctuation(string text, float width, string lines)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(lines, Lines(Field(text, width)));
+    }
+
+    [Fact]
+    public void ALongChineseTextKeepsTheRulesAtEveryWidth()
+    {
+        using var host = new HeadlessHost();
+        const string text = "[电视传来的声音]据本台最新消息，著名主播因教唆粉丝散播谣言危害社会而被封杀……小雪说：“别再喝了！"
+            + "你已经喝了三天三夜了……我们还可以东山再起的。”（公司只剩下一间办公室、一台电脑和你。）《星光》、【通知】：明天见？";
+        for (var width = 60; width <= 400; width += 10)
+        {
+            var lines = Lines(Field(text, width)).Split('|');
+            Assert.Equal(text, string.Concat(lines));
+            Assert.DoesNotContain(lines, line => "，。、；：？！）」』】》…”".Contains(line[0]) || "（「『【《“".Contains(line[^1]));
+        }
+    }
+
     [Fact]
     public void TemplateVariablesFillAtFlush()
     {

@@ -53,7 +53,7 @@ public sealed class OfflineRewardScreenTests
                 Assert.True(check.IsOfflineRewardAdShowing);
                 var panel = Assert.IsType<VideoPanel>(AdsPlatform.Presenter);
                 if (path == "fail")
-                    ActivityWorld.Root.TapNode(panel.UI!.GetChild("failBtn")!);
+                    panel.Fail();
                 else
                     world.Host.RunSeconds(VideoPanel.DefaultSeconds + 0.1);
             }

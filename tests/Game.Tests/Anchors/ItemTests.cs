@@ -56,15 +56,18 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void AShowEndedByVideoStaysOffUntilItsEndPasses()
+    public void AShowEndedByVideoStaysOffUntilItsEndPassesAndHerFigureGesturesOnlyOnAShow()
     {
         world.Open();
         var item = world.Item(100003);
+        var figure = Assert.IsType<SkeletonInstance>(item.spineHolder.Hosted);
         Assert.True(item.IsLive);
+        Assert.Equal(FigureMotion.Live, figure.CurrentAnimation);
 
         item.GirlData!.LiveOffTime = GameUtil.NowTime() + 5;
         MainCommon.Inst.ResetGirlLiveState(100003);
         Assert.False(item.IsLive);
+        Assert.Equal(FigureMotion.Rest, figure.CurrentAnimation);
         world.Seconds(3);
         MainCommon.Inst.ResetGirlLiveState(100003);
         Assert.False(item.IsLive);
@@ -72,6 +75,7 @@ public sealed class ItemTests : IDisposable
         world.Seconds(3);
         MainCommon.Inst.ResetGirlLiveState(100003);
         Assert.True(item.IsLive);
+        Assert.Equal((FigureMotion.Live, true), (figure.CurrentAnimation, figure.IsLooping));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Engine.Randomness;
+using Engine.Skeletal;
 using Game.Core;
 using Game.Screens.Activities.Chat;
 using Game.UI;
@@ -125,7 +126,7 @@ public sealed class ChatActionTests : IDisposable
     [InlineData(1, 0, false)]
     [InlineData(100, 99, false)]
     [InlineData(100, 100, true)]
-    public void TheRollRunsFromZeroToAHundredInclusive(int roll, int badPercent, bool bad)
+    public void TheRollRunsFromZeroToAHundredInclusiveAndHerFigureReactsOnce(int roll, int badPercent, bool bad)
     {
         GameRandom.Shared = new ConstantRandom(roll);
         var kiss = chat.UI.interactBtn.kissAction;
@@ -135,5 +136,9 @@ public sealed class ChatActionTests : IDisposable
         world.Frames();
 
         Assert.Equal(bad ? "讨厌" : "嘻嘻", Line);
+        var figure = Assert.IsType<SkeletonInstance>(chat.UI.girlHolder.Hosted);
+        Assert.Equal((bad ? FigureMotion.Angry : FigureMotion.Happy, false), (figure.CurrentAnimation, figure.IsLooping));
+        world.Seconds(1.3);
+        Assert.Equal((FigureMotion.Rest, true), (figure.CurrentAnimation, figure.IsLooping));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Device;
+using Engine.Skeletal;
 using Game.Ads;
 using Game.Core;
 using Game.Data;
@@ -69,6 +70,22 @@ public sealed class ChatSceneTests : IDisposable
         // The pages are used up: further taps do nothing.
         Tap(ui.questArea);
         Assert.Equal("那天下着雨", ui.questionTxt.ShownText);
+    }
+
+    [Fact]
+    public void HerFigureTalksWhileAPageOfHerQuestionTypesAndRestsOnceItIsOut()
+    {
+        Anchor.IntimaciesStory = 10;
+        var chat = world.OpenChat();
+        var figure = Assert.IsType<SkeletonInstance>(chat.UI.girlHolder.Hosted);
+        Assert.Equal(FigureMotion.Talk, figure.CurrentAnimation);
+        world.Seconds(1);
+        Assert.Equal((FigureMotion.Rest, true), (figure.CurrentAnimation, figure.IsLooping));
+
+        Tap(chat.UI.questArea);
+        Assert.Equal(FigureMotion.Talk, figure.CurrentAnimation);
+        world.AwaitOptions(chat);
+        Assert.Equal(FigureMotion.Rest, figure.CurrentAnimation);
     }
 
     [Theory]

@@ -17,9 +17,13 @@ public sealed class PackageTests : IDisposable
     public void EveryRegisteredItemOfTheLoadedPackagesBuildsAndBinds()
     {
         Assert.Empty(ObjectFactory.CheckRegistrations());
-        var common = ObjectFactory.RegisteredUrls.Count(u => u.StartsWith("ui://wye7ce0d", StringComparison.Ordinal));
-        var commonnew = ObjectFactory.RegisteredUrls.Count(u => u.StartsWith("ui://commonnew/", StringComparison.Ordinal));
-        Assert.Equal((17, 14), (common, commonnew));
+        // Every binder's classes, counted by the package that holds their items.
+        var perPackage = ObjectFactory.RegisteredUrls
+            .GroupBy(u => UiPackage.GetItemByUrl(u)!.Package.Name)
+            .OrderBy(g => g.Key, StringComparer.Ordinal)
+            .Select(g => $"{g.Key} {g.Count()}");
+        Assert.Equal("common 17, commonnew 14, guide 6, main 61, pk 24, travel 8", string.Join(", ", perPackage));
+        Assert.IsType<UILoadingSmallTip>(ObjectFactory.Create(UILoadingSmallTip.URL));
     }
 
     [Fact]

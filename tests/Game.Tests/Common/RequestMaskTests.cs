@@ -100,9 +100,6 @@ public sealed class RequestMaskTests : IDisposable
         Assert.Equal(-1, Manager.PendingRequestId);
     }
 
-    private static string RequestErrorText()
-    {
-        var mask = (Engine.UI.Display.Panel)CommonWorld.Root.Children.Single(c => c.Name == "LoadingSmallTip");
-        return mask.ChildAt<Engine.UI.Widgets.TextField>(1).Text;
-    }
+    private static string RequestErrorText() =>
+        CommonWorld.Root.Children.OfType<UILoadingSmallTip>().Single().ErrorTip.Text;
 }

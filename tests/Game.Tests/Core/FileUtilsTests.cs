@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Randomness;
@@ -21,22 +23,30 @@ public sealed class FileUtilsTests : IDisposable
     [Fact]
     public void Copying_onto_a_read_only_file_replaces_it()
     {
-        var src = Write("src.txt", "new");
-        var dst = Write("dst.txt", "old");
-        File.SetAttributes(dst, FileAttributes.ReadOnly);
+        // Run as root, file access ignores the read-only mark: the copy acts as a plain user here.
+        AsPlainUser(() =>
+        {
+            var src = Write("src.txt", "new");
+            var dst = Write("dst.txt", "old");
+            File.SetAttributes(dst, FileAttributes.ReadOnly);
 
-        Assert.True(FileUtils.CopyFile(src, dst));
-        Assert.Equal("new", File.ReadAllText(dst));
+            Assert.True(FileUtils.CopyFile(src, dst));
+            Assert.Equal("new", File.ReadAllText(dst));
+        });
     }
 
     [Fact]
-    public void Deleting_a_missing_file_succeeds_and_a_read_only_one_is_deleted()
+    public void Deleting_a_missing_file_succeeds_and_a_read_only_one_is_deleted_unmarked()
     {
         Assert.True(FileUtils.DeleteFile(Path.Combine(dir, "missing.txt")));
         var ro = Write("ro.txt", "x");
         File.SetAttributes(ro, FileAttributes.ReadOnly);
+        var seen = SecondName(ro);
+
         Assert.True(FileUtils.DeleteFile(ro));
         Assert.False(File.Exists(ro));
+        // This system deletes marked files too; the mark was still taken off first, as others need.
+        Assert.False(File.GetAttributes(seen).HasFlag(FileAttributes.ReadOnly));
     }
 
     [Fact]
@@ -86,9 +96,12 @@ public sealed class FileUtilsTests : IDisposable
         var src = Write("m.txt", "moved");
         var dst = Write("d.txt", "old");
         File.SetAttributes(dst, FileAttributes.ReadOnly);
+        var replaced = SecondName(dst);
+
         Assert.True(FileUtils.MoveFile(src, dst));
         Assert.Equal("moved", File.ReadAllText(dst));
         Assert.False(File.Exists(src));
+        Assert.False(File.GetAttributes(replaced).HasFlag(FileAttributes.ReadOnly));
     }
 
     [Fact]
@@ -126,6 +139,51 @@ public sealed class FileUtilsTests : IDisposable
         GameUtil.ShuffleArray(null);
         Assert.Equal([9], one);
     }
+
+    /// <summary>A second name (a hard link) for the file: what happens to the file's marks shows through it after
+    /// the first name is deleted or replaced.</summary>
+    private static string SecondName(string path)
+    {
+        var second = path + ".second";
+        Assert.Equal(0, link(path, second));
+        return second;
+    }
+
+    /// <summary>
+    /// Runs the body on a thread whose file access is that of an unprivileged user ("nobody"), so that permission
+    /// bits count even when the tests run as root; the folder is opened to that user first.
+    /// </summary>
+    private void AsPlainUser(Action body)
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName != "root")
+        {
+            body();
+            return;
+        }
+        File.SetUnixFileMode(dir, (UnixFileMode)0x1FF);
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            setfsuid(65534);
+            try
+            {
+                body();
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int setfsuid(uint fsuid);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string created);
 
     private string Write(string relative, string text)
     {

@@ -57,6 +57,8 @@ public sealed partial class ImageFilesTests
             .Select(r => r.IsCollect ? ImageUtil.CollectIcon(r.SubId) : ImageUtil.RewardUrl(r.RewardId)).ToList();
         Assert.Contains(ImageUtil.RewardUrl(150003), rewards);
         named.AddRange(rewards);
+        // Every kind of reward has its icon, a collection item's (1) included: the fly and the toast show it.
+        named.AddRange(new[] { RewardString.COLLECT }.Concat(Enum.GetValues<RewardId>().Cast<int>()).Select(ImageUtil.RewardUrl));
         AssertAllExist(named.Distinct());
     }
 

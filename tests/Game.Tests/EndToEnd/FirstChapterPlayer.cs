@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.UI.Display;
 using Game.Data;
 using Game.Guide;
+using Game.Screens.Activities.Chat;
 using Game.Screens.Main;
 using Game.Screens.Main.Anchors;
 using Game.Screens.Main.Marketing;
@@ -97,6 +98,55 @@ internal sealed class FirstChapterPlayer : IDisposable
         var hit = Stage.Instance.HitTestAt(actual.X + actual.Width / 2, actual.Y + actual.Height / 2);
         Assert.True(area.Contains(hit), $"step {step}: {hit?.Name} lies over the tap area");
         Tap(actual);
+    }
+
+    /// <summary>The step the tutorial shows next; -1 once the first chapter is over.</summary>
+    public int NextStep()
+    {
+        Assert.True(RunUntil(() => Tutorial.IsFinishGuide() || (Tutorial.CurrentGuideId > 0 && Tutorial.Layer.Visible)),
+            $"no step showed; the guide is at {Tutorial.CurrentGuideId}");
+        return Tutorial.CurrentGuideId;
+    }
+
+    /// <summary>Does what the first chapter's step on screen asks; the training step waits for the coins instead while
+    /// they fall short.</summary>
+    public void Play(int step)
+    {
+        var kind = GuideDataRepo.Inst.GuideDataDict[step].guideType;
+        if (kind is GuideType.Talk or GuideType.Point)
+        {
+            Talk(step);
+            return;
+        }
+        if (step == (int)GuideStepId.STAYTRAIN_ARVINA && Item(100001).trainBtn.Grayed)
+        {
+            Wait(1);
+            return;
+        }
+        TapWhereItPoints(step, step switch
+        {
+            (int)GuideStepId.RECRUIT_ARVINA => Item(100001).recruitBtn,
+            (int)GuideStepId.STAYTRAIN_ARVINA => Item(100001).trainBtn,
+            (int)GuideStepId.CHAT_ARVINA => Item(100001).chatBtn,
+            (int)GuideStepId.CHAT_ARVINA_START => Screen<GirlStoryView>().UI.chatBtn,
+            (int)GuideStepId.CHAT_ARVINA_OPTION or (int)GuideStepId.CHAT_ARVINA_OPTION2 => Screen<ChatSceneView>().UI.option1,
+            (int)GuideStepId.SHRINK_LIST => Item(100001).itemArea,
+            (int)GuideStepId.RECUIT_SECOND_GIRL => Item(100002).recruitBtn,
+            (int)GuideStepId.MENU_MARKET => Main.UI.packagingBtn,
+            (int)GuideStepId.MARKET_ONE => Assert.IsType<UIPackagingItem>(MarketPanel.buffList.GetChildAt(0)).packagingBtn,
+            (int)GuideStepId.MENU_ANCHOR => Main.UI.anchorsBtn,
+            (int)GuideStepId.SHRINK_LIST_SECOND => Item(100002).itemArea,
+            (int)GuideStepId.RECUIT_THIRD_GIRL => Item(100003).recruitBtn,
+            _ => throw new InvalidOperationException($"step {step} is not of the first chapter"),
+        });
+    }
+
+    /// <summary>Kills the game (nothing written on the way out) and starts it again on the same data, a little later.</summary>
+    public void KillAndStartAgain()
+    {
+        World.Restart(Host.Clock.UtcNow.AddSeconds(10), save: false);
+        World.Start();
+        Assert.True(World.RunUntilDone(), "the new run did not get past the loading");
     }
 
     /// <summary>Lets the game run on, as a player who waits.</summary>

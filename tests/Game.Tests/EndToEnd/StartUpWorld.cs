@@ -63,10 +63,15 @@ internal sealed class StartUpWorld : IDisposable
 
     public bool RunUntilDone(double maxSeconds = 60) => RunUntil(() => Loading.State == LoadingState.Done, maxSeconds);
 
-    /// <summary>Ends this run (preferences written as on exit, every layer reset) and gets the next one ready on the same data.</summary>
-    public void Restart(DateTime? deviceTime = null)
+    /// <summary>
+    /// Ends this run (preferences written as on exit, every layer reset) and gets the next one ready on the same data.
+    /// Without the write the run ends as a killed program does: the preferences file holds what was written before,
+    /// and the requests not sent yet are gone.
+    /// </summary>
+    public void Restart(DateTime? deviceTime = null, bool save = true)
     {
-        Preferences.Flush();
+        if (save)
+            Preferences.Flush();
         Host = new HeadlessHost();
         if (deviceTime != null)
             Host.Clock.UtcNow = deviceTime.Value;

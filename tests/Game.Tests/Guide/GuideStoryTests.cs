@@ -1,3 +1,4 @@
+using Engine.Skeletal;
 using Engine.UI.Packages;
 using Game.Guide;
 using Game.UI;
@@ -28,7 +29,9 @@ public sealed class GuideStoryTests : IDisposable
             var player = line.guiderId == "0";
             Assert.Equal(id, talk.nowTalkId);
             Assert.Equal(player ? "我" : "小雪", talk.nameTxt.Text);
-            Assert.Equal((player, !player), (talk.personImg.Visible, talk.spineHolder.Visible));
+            Assert.Equal((player, !player), (talk.personHolder.Visible, talk.spineHolder.Visible));
+            if (player)
+                Assert.Equal("spines/girl/0", Assert.IsType<SkeletonInstance>(talk.personHolder.Hosted).Template.Path);
             Assert.Equal(player ? "false" : "true", talk.isGirlRight.SelectedPage);
             if (!player)
             {
@@ -37,10 +40,13 @@ public sealed class GuideStoryTests : IDisposable
                 secretary ??= talk.spineHolder.Hosted;
                 Assert.Same(secretary, talk.spineHolder.Hosted);
             }
-            // A tap while typing shows the whole line and stays; the next goes on.
+            // A tap while typing shows the whole line and stays; the next goes on. The speaker talks while it types.
+            var speaker = Assert.IsType<SkeletonInstance>((player ? talk.personHolder : talk.spineHolder).Hosted);
             Assert.True(talk.talkStarted);
+            Assert.Equal(FigureMotion.Talk, speaker.CurrentAnimation);
             TapEmpty();
             Assert.Equal((id, false), (talk.nowTalkId, talk.talkStarted));
+            Assert.Equal((FigureMotion.Rest, true), (speaker.CurrentAnimation, speaker.IsLooping));
             Assert.Null(UIManager.Inst!.MainView);
             TapEmpty();
         }

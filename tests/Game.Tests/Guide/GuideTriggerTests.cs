@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.Storage;
 using Game.Guide;
 using Game.Tests.Data.Model;
 using static Game.Tests.Guide.GuideWorld;
@@ -137,5 +138,43 @@ public sealed class GuideTriggerTests : IDisposable
 
         Assert.True(Tutorial.IsFinishGuide());
         Assert.Equal(-1, Tutorial.CurrentGuideId);
+    }
+
+    [Theory]
+    // Nothing kept and nothing on the server, or a chapter that ended: no chapter to go on with.
+    [InlineData(0, 0, 1, -1)]
+    [InlineData(GuideProgress.Done, 1010, 4, -1)]
+    [InlineData(0, 1015, 4, -1)]
+    // Without the first anchor the chapter starts anew, or goes on at her recruit; with her, past it.
+    [InlineData(1000, 1000, 0, -1)]
+    [InlineData(1002, 1002, 0, 1001)]
+    [InlineData(1001, 1001, 1, 1002)]
+    // The training goes on until she reaches level 4.
+    [InlineData(1003, 1003, 2, 1003)]
+    [InlineData(1003, 1003, 4, 1004)]
+    // Steps whose screens the main screen does not show at its start go back to the step that opens them.
+    [InlineData(1007, 1007, 4, 1005)]
+    [InlineData(1011, 1011, 4, 1010)]
+    [InlineData(1014, 1014, 4, 1013)]
+    [InlineData(1016, 1015, 4, 1016)]
+    [InlineData(1017, 1015, 4, 1018)]
+    [InlineData(1019, 1015, 4, 1018)]
+    // Nothing kept on this machine: the server's last step is where the chapter was.
+    [InlineData(0, 1008, 4, 1005)]
+    public void AFirstChapterLeftInTheMiddleGoesOnFromTheStepItsScreenCanShow(int kept, int inServer, int level, int shown)
+    {
+        SampleLogin.Build(reply =>
+        {
+            reply["trigSteps"] = new JsonArray();
+            reply["guideStep"] = inServer;
+        });
+        if (kept != 0)
+            Preferences.SetInt(GuideProgress.FirstChapterKey, kept);
+        GuideDataRepo.GirlLevelOf = id => id == 100001 ? level : null;
+
+        Assert.Equal(shown != -1, Tutorial.ResumeGuide(level > 0));
+        world.Seconds(0.2);
+        Assert.Equal(shown, Tutorial.CurrentGuideId);
+        Assert.Equal(shown != -1, Tutorial.Layer.Visible);
     }
 }

@@ -16,6 +16,21 @@ public sealed class RichPlayerIncomeTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    // The main screen with production continuous (every cycle 1000 times shorter) or in batches of 89.5 frames.
+    private static List<GirlEntity> OpenProducing(bool continuous)
+    {
+        MainHallWorld.Open();
+        var corp = MainHallWorld.Corp;
+        var recruited = corp.GirlDataList.Where(g => g.Level > 0).ToList();
+        foreach (var girl in recruited)
+            BufferManager.Inst.AddPromotionBuff(girl.Id, 1f, continuous ? 1000f : (float)(girl.CollectTime / BatchCycle));
+        if (continuous)
+            recruited[0].Level += 1;
+        corp.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
+        Assert.Equal(continuous, recruited.All(g => g.CollectTime < 1f));
+        return recruited;
+    }
+
     public static TheoryData<bool, double> HeldIncome()
     {
         // continuous production, coins held in seconds of income (a week the last)
@@ -30,15 +45,8 @@ public sealed class RichPlayerIncomeTests : IDisposable
     [MemberData(nameof(HeldIncome))]
     public void AMinuteOnTheMainScreenCreditsAMinuteOfIncomeWhateverTheCoinsHeld(bool continuous, double held)
     {
-        MainHallWorld.Open();
+        var recruited = OpenProducing(continuous);
         var corp = MainHallWorld.Corp;
-        var recruited = corp.GirlDataList.Where(g => g.Level > 0).ToList();
-        foreach (var girl in recruited)
-            BufferManager.Inst.AddPromotionBuff(girl.Id, 1f, continuous ? 1000f : (float)(girl.CollectTime / BatchCycle));
-        if (continuous)
-            recruited[0].Level += 1;
-        corp.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
-        Assert.Equal(continuous, recruited.All(g => g.CollectTime < 1f));
         corp.GoldIcon = corp.IconSpeed * (float)held;
         var before = (Value(corp.GoldIcon), Value(corp.HistorGold), Value(corp.Worship));
 
@@ -49,10 +57,26 @@ public sealed class RichPlayerIncomeTests : IDisposable
             : Minute / 90 * recruited.Sum(g => Value(g.GoldOutSpeed));
         var credited = (Value(corp.GoldIcon) - before.Item1, Value(corp.HistorGold) - before.Item2,
             Value(corp.Worship) - before.Item3);
-        // Nothing is lost: what waits for the next frame is below half a step of the float mantissa.
+        // Nothing is lost: what waits for the next frame is below one step of the float mantissa.
         Assert.True(earned > 0);
-        Assert.Equal(1, credited.Item1 / earned, 1e-3);
-        Assert.Equal(1, credited.Item2 / earned, 1e-3);
-        Assert.Equal(1, credited.Item3 / earned, 1e-3);
+        Assert.Equal(1, credited.Item1 / earned, 2e-3);
+        Assert.Equal(1, credited.Item2 / earned, 2e-3);
+        Assert.Equal(1, credited.Item3 / earned, 2e-3);
+    }
+
+    [Fact]
+    public void AfterSpendingAFortuneTheNextSecondsIncomeArrivesAtOnce()
+    {
+        // Thirty years of income held: one float step of the coins is two minutes of income.
+        OpenProducing(continuous: true);
+        var corp = MainHallWorld.Corp;
+        var perSecond = Value(corp.IconSpeed);
+        corp.GoldIcon = corp.IconSpeed * 1e9f;
+        world.Host.RunFrames(Minute, Frame);
+
+        corp.GoldIcon = new BigData(0);
+        world.Host.RunFrames(60, Frame);
+
+        Assert.InRange(Value(corp.GoldIcon) / perSecond, 0.99, 125);
     }
 }

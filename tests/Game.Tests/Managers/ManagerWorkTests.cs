@@ -167,7 +167,7 @@ public sealed class ManagerWorkTests
         if (video)
         {
             Root.TapNode(item.adsStartBtn);
-            Root.TapNode(Assert.IsType<VideoPanel>(AdsPlatform.Presenter).UI!.GetChild("failBtn")!);
+            Assert.IsType<VideoPanel>(AdsPlatform.Presenter).Fail();
             world.Host.RunSeconds(0.2);
             Assert.Contains(CommonWorld.ToastText, new[] { AnchorManagerView.AdsFailedTip, AnchorManagerView.AdsNotLoadedTip });
         }

@@ -41,7 +41,7 @@ public sealed class TitleNewsTests
             {
                 var panel = Assert.IsType<VideoPanel>(AdsPlatform.Presenter);
                 if (path == "fail")
-                    ProfileWorld.Root.TapNode(panel.UI!.GetChild("failBtn")!);
+                    panel.Fail();
                 else
                     world.Host.RunSeconds(VideoPanel.DefaultSeconds + 0.1);
             }

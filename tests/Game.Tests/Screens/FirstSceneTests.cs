@@ -32,13 +32,8 @@ public sealed class FirstSceneTests : IDisposable
         Assert.NotNull(BackgroudMusicControl.Inst);
         Assert.Equal("_sans", UiFonts.DefaultFont);
         Assert.True(UiFonts.IsSimulatedBold("SansMedium"));
-        // The six screen packages are not all shipped yet: each missing one is logged, none stops the start.
-        Assert.All(host.Logs.Of(LogLevel.Error), l =>
-        {
-            var missing = System.Text.RegularExpressions.Regex.Match(l, "^UI package '(UI/[a-z]+)' not found$");
-            Assert.True(missing.Success, l);
-            Assert.Null(Assets.LoadText(missing.Groups[1].Value));
-        });
+        // Every screen package ships: the start logs no error.
+        Assert.Empty(host.Logs.Of(LogLevel.Error));
         var panel = Assert.Single(Stage.Instance.Children);
         Assert.Equal("Loading", panel.PackageItem!.Name);
 

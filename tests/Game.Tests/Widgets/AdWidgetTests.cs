@@ -1,6 +1,7 @@
 using Engine.UI.Packages;
 using Engine.UI.Widgets;
 using Game.Ads;
+using Game.Core;
 using Game.Data;
 using Game.UI;
 
@@ -49,6 +50,23 @@ public sealed class AdWidgetTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheVideoPanelsFailureButtonIsThereInDebugModeOnly(bool debug)
+    {
+        using var world = new WidgetWorld();
+        Constants.Settings = Constants.Settings with { DebugMode = debug };
+        world.LoadVideo();
+        var calls = new List<string>();
+        AdsManager.Inst.ShowRewardAd(RewardAdsTypeId.Clockin, _ => calls.Add("done"), null, _ => calls.Add("not done"), null);
+        var fail = Assert.IsType<VideoPanel>(AdsPlatform.Presenter).UI!.GetChild("failBtn")!;
+
+        Assert.Equal(debug, WidgetWorld.Root.TapNode(fail));
+        world.Seconds(0.2);
+        Assert.Equal(debug ? ["not done"] : [], calls);
+    }
+
+    [Theory]
     [InlineData(0, "watch", "done")]
     [InlineData(0, "skip", "done")]
     [InlineData(0, "fail", "not done")]
@@ -78,7 +96,7 @@ public sealed class AdWidgetTests
                 Assert.True(WidgetWorld.Root.TapNode(ui.GetChild("skipBtn")!));
                 break;
             default:
-                Assert.True(WidgetWorld.Root.TapNode(ui.GetChild("failBtn")!));
+                panel.Fail();
                 break;
         }
 

@@ -58,14 +58,13 @@ internal sealed class TextLayout
                 i2++;
                 continue;
             }
-            // One token: a wide character, a space, an image, or a word.
-            var tokenEnd = i2 + 1;
+            // One token: a wide character, a space, an image, or a word, with the punctuation that holds on to it: an
+            // opening mark takes what follows along, closing marks stay with what they close.
             var c = plain[i2];
-            if (c != ' ' && c != Markup.ImageChar && !FixedTextMetrics.IsWide(c))
-            {
-                while (tokenEnd < plain.Length && plain[tokenEnd] is not (' ' or '\n' or Markup.ImageChar) && !FixedTextMetrics.IsWide(plain[tokenEnd]))
-                    tokenEnd++;
-            }
+            var tokenEnd = TokenEnd(plain, i2);
+            while (tokenEnd < plain.Length && plain[tokenEnd] is not (' ' or '\n')
+                   && (LineBreakRules.NoLineEnd(plain[tokenEnd - 1]) || LineBreakRules.NoLineStart(plain[tokenEnd])))
+                tokenEnd = TokenEnd(plain, tokenEnd);
             var tokenWidth = 0f;
             for (var k = i2; k < tokenEnd; k++)
                 tokenWidth += adv[k];
@@ -79,11 +78,19 @@ internal sealed class TextLayout
                 }
                 if (tokenWidth > max)
                 {
-                    // A word longer than the line: break it between characters.
+                    // A piece longer than the line: break it between characters, where the punctuation allows.
                     var k = i2;
                     var w = 0f;
                     while (k < tokenEnd && (w + adv[k] <= max || k == lineStart))
                         w += adv[k++];
+                    for (var b = k; b > lineStart; b--)
+                    {
+                        if (LineBreakRules.MayBreakBefore(plain, b))
+                        {
+                            k = b;
+                            break;
+                        }
+                    }
                     if (k < tokenEnd)
                     {
                         AddLine(lineStart, k, adv, imageAt, style, lineHeight);
@@ -103,6 +110,18 @@ internal sealed class TextLayout
             lineWidth += tokenWidth;
             i2 = tokenEnd;
         }
+    }
+
+    /// <summary>The end of the smallest piece starting at <paramref name="start"/> that a line may not split.</summary>
+    private static int TokenEnd(string plain, int start)
+    {
+        var end = start + 1;
+        var c = plain[start];
+        if (c == ' ' || c == Markup.ImageChar || FixedTextMetrics.IsWide(c))
+            return end;
+        while (end < plain.Length && plain[end] is not (' ' or '\n' or Markup.ImageChar) && !FixedTextMetrics.IsWide(plain[end]))
+            end++;
+        return end;
     }
 
     private void AddLine(int start, int end, float[] adv, Dictionary<int, InlineImage> images, TextStyle style, float lineHeight)

@@ -87,6 +87,7 @@ public static class mainBinder
 
         // Shared widgets.
         ObjectFactory.Register<UIGetThing>(UIGetThing.URL);
+        ObjectFactory.Register<UILoadingSmallTip>(UILoadingSmallTip.URL);
 
         // Talents and debug.
         ObjectFactory.Register<Activities.Talents.UITalents>(Activities.Talents.UITalents.URL);

@@ -255,13 +255,13 @@ public sealed class PlayFight
         left.silance.Visible = myRound.isSilence;
         right.silance.Visible = enemyRound.isSilence;
         screen.UI.EnsureBoundsCorrect();
-        PkTweens.TweenTxtFly(progress.myNormalAdd, 0.4f, 10);
-        PkTweens.TweenTxtFly(progress.mySkillAdd, 0.4f, 10);
-        PkTweens.TweenTxtFly(progress.enemyNormalAdd, 0.4f, 10);
-        PkTweens.TweenTxtFly(progress.enemySkillAdd, 0.4f, 10);
+        GameUtil.TweenTxtFly(progress.myNormalAdd, 0.4f, 10);
+        GameUtil.TweenTxtFly(progress.mySkillAdd, 0.4f, 10);
+        GameUtil.TweenTxtFly(progress.enemyNormalAdd, 0.4f, 10);
+        GameUtil.TweenTxtFly(progress.enemySkillAdd, 0.4f, 10);
         var countTime = tweenBarTime - 0.1f;
-        PkTweens.TweenTxtNumber(progress.myGiftTxt, r > 0 ? mySide.battleDatas[r - 1].gift : 0, myRound.gift, countTime);
-        PkTweens.TweenTxtNumber(progress.enemyGiftTxt, r > 0 ? enemySide.battleDatas[r - 1].gift : 0, enemyRound.gift, countTime);
+        GameUtil.TweenTxtNumber(progress.myGiftTxt, r > 0 ? mySide.battleDatas[r - 1].gift : 0, myRound.gift, countTime);
+        GameUtil.TweenTxtNumber(progress.enemyGiftTxt, r > 0 ? enemySide.battleDatas[r - 1].gift : 0, enemyRound.gift, countTime);
         TweenBar(BarValue(myRound.gift, enemyRound.gift));
         // The side that gained more runs its feed faster.
         var feed = screen.msgFeed;
@@ -287,8 +287,8 @@ public sealed class PlayFight
             // The names stay hidden (only the fade runs), as the round's first step left them.
             icon.RightSkillNameTxt.Text = show.row.name;
             icon.LeftSkillNameTxt.Text = show.row.name;
-            PkTweens.TweenAlpha(icon.RightSkillNameTxt, 0.4f);
-            PkTweens.TweenAlpha(icon.LeftSkillNameTxt, 0.4f);
+            GameUtil.TweenAlpha(icon.RightSkillNameTxt, 0.4f);
+            GameUtil.TweenAlpha(icon.LeftSkillNameTxt, 0.4f);
         }
         view!.AddSkillMsgData(isLeft, i, round.trigSkillIdList);
         Shake(icon.headGp, icon.headGp.Position);

@@ -316,9 +316,8 @@ public sealed partial class TravelView : BaseView<UITravel>
         var ticket = UI.table.randomBtn.ticket;
         var text = ticket.ticketNumTxt;
         Tweens.Kill(ticket);
-        Tweens.Kill(text);
         ticket.TweenScale(TicketPopScale, TicketPopSeconds).OnComplete(() => ticket.TweenScale(1f, TicketPopSeconds));
-        Tweens.ToInt(0, travel.count, TicketCountSeconds).SetTarget(text).OnUpdate(t => text.Text = Number(t.IntValue));
+        GameUtil.TweenTxtNumber(text, 0, travel.count, TicketCountSeconds);
     }
 
     // A refused request: its message, and the taps are free again.

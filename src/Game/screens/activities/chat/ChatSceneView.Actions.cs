@@ -1,4 +1,5 @@
 using Engine.Randomness;
+using Engine.Skeletal;
 using Engine.UI.Text;
 using Engine.UI.Timers;
 using Game.Core;
@@ -68,6 +69,7 @@ public sealed partial class ChatSceneView
         var roll = GameRandom.Range(0, ActionRollRange);
         isBadReaction = roll <= cfgAction.badPercent;
         actionArr = (isBadReaction ? cfgAction.badReaction : cfgAction.goodReaction).Split(PageSeparator);
+        FigureMotion.Once(girlFigure, isBadReaction ? FigureMotion.Angry : FigureMotion.Happy);
         _switchActionTalk();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Skeletal;
 using Engine.Tweens;
 using Engine.UI.Input;
 using Engine.UI.Text;
@@ -53,6 +54,7 @@ public sealed partial class ChatSceneView
         questEffect.Start();
         optionsAfterTyping = showOption;
         UiTimers.Add(TypingInterval, 0, questTick);
+        FigureMotion.Loop(girlFigure, FigureMotion.Talk);
     }
 
     private void QuestTick()
@@ -61,6 +63,7 @@ public sealed partial class ChatSceneView
         if (!questEffect.IsDone)
             return;
         UiTimers.Remove(questTick);
+        FigureMotion.Loop(girlFigure, FigureMotion.Rest);
         if (optionsAfterTyping)
         {
             _showOptions();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.Skeletal;
 using Engine.UI.Input;
 using Engine.UI.Text;
 using Engine.UI.Timers;
@@ -71,6 +72,7 @@ public sealed partial class ChatSceneView : BaseView<UIChatScene>
     private Vector2 holderPos;
     private TypingEffect? questEffect;
     private SpineWrapper? wrapper;
+    private SkeletonInstance? girlFigure;
     private bool optionsAfterTyping;
     private bool closeWhenOnTop;
 
@@ -148,8 +150,8 @@ public sealed partial class ChatSceneView : BaseView<UIChatScene>
     internal static string Voice(int number) => "girl0" + number.ToString(CultureInfo.InvariantCulture);
 
     private void _initGirlSpine() =>
-        SpineManager.Inst.AddSpine2UI(UI.girlHolder, "spines/girl/" + _girl.ToString(CultureInfo.InvariantCulture),
-            FigureScale, FigurePosition, true);
+        girlFigure = SpineManager.Inst.AddSpine2UI(UI.girlHolder, "spines/girl/" + _girl.ToString(CultureInfo.InvariantCulture),
+            FigureScale, FigurePosition, true)?.Target;
 
     // The chat to play: her next story, else a free chat of her intimacy; then the actions and the tutorial.
     private void _initUIContent()

@@ -78,7 +78,11 @@ public partial class UIGirlItem
         if (index >= lines.Length - 1)
             index = -1;
         uiParent?.ShowGirlTalk(spineHolder, GirlId, line, new Vector2(0, -600));
+        FigureMotion.Once(_wrapper?.Target, FigureMotion.Talk, IsLive ? FigureMotion.Live : FigureMotion.Rest);
     }
+
+    /// <summary>Her figure gestures through a live show and breathes at rest.</summary>
+    private void HoldMotion() => FigureMotion.Loop(_wrapper?.Target, IsLive ? FigureMotion.Live : FigureMotion.Rest);
 
     // The figure and the glow of a full level bar, once.
     private void _initSpine()
@@ -91,6 +95,7 @@ public partial class UIGirlItem
         _wrapper = SpineManager.Inst.AddSpine2UI(spineHolder, "spines/girl/" + GirlId, new(scale, scale, scale),
             new(20, -100f * t - 100, 1000), true);
         SpineManager.Inst.AddSpine2UI(maxHolder, "spines/GirlLevelMax", new(96, 96, 96), new(57, -18, 1000), true);
+        HoldMotion();
     }
 
     private void PlayLiveEffect()

@@ -244,6 +244,7 @@ public partial class UIGirlItem
             _initChatTime();
         }
         liveTimeZeroFlag = liveCDTime > 0;
+        HoldMotion();
     }
 
     private void _initChatTime()

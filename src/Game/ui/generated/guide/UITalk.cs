@@ -12,7 +12,7 @@ public partial class UITalk : Panel
 
     public Controller isGirlRight = null!;
     public Graph spineHolder = null!;
-    public Image personImg = null!;
+    public Graph personHolder = null!;
     public TextField TalkTxt = null!;
     public Panel continueTip = null!;
     public TextField nameTxt = null!;
@@ -26,7 +26,7 @@ public partial class UITalk : Panel
         base.OnConstruct();
         isGirlRight = ControllerAt(0);
         spineHolder = ChildAt<Graph>(0);
-        personImg = ChildAt<Image>(1);
+        personHolder = ChildAt<Graph>(1);
         TalkTxt = ChildAt<TextField>(3);
         continueTip = ChildAt<Panel>(4);
         nameTxt = ChildAt<TextField>(6);
