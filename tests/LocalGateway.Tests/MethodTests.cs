@@ -22,7 +22,7 @@ public sealed class MethodTests : IDisposable
         var bought = world.Ok(Method.doMarketing, new DoMarketingProto { marketId = first.GetProperty("id").GetInt32() });
 
         Assert.Equal(first.GetProperty("girl").GetInt32(), bought.GetProperty("girl").GetInt32());
-        var next = ServerJson<CfgMarketingList>(bought.GetProperty("CfgMarketing")).List;
+        var next = ServerRecord.Read<CfgMarketingList>(bought.GetProperty("CfgMarketing")).List;
         Assert.DoesNotContain(next, o => o.id == first.GetProperty("id").GetInt32());
         Assert.Equal(offers.Count, next.Count);
         var again = world.Send(Method.doMarketing, new DoMarketingProto { marketId = first.GetProperty("id").GetInt32() });
@@ -40,7 +40,7 @@ public sealed class MethodTests : IDisposable
         Assert.Equal(OutcomeKind.ServerError, short_.Kind);
 
         var done = world.Ok(Method.doAssessment, new DoAssessmentProto { totalCoin = "8.000,4", curCoinOutput = "1.000,2", isAds = true });
-        var record = ServerJson<SysUserAssessment>(done.GetProperty("assessment"));
+        var record = ServerRecord.Read<SysUserAssessment>(done.GetProperty("assessment"));
         Assert.Equal(1, record.count);
         // (8e4 / 2e4) ^ 0.5 + 1 = 3, a tenth more with the video.
         Assert.Equal("3.300,0", done.GetProperty("addBuff").GetString());
@@ -57,7 +57,7 @@ public sealed class MethodTests : IDisposable
     [Fact]
     public void MailsAreClaimedOnceAndLeaveTheList()
     {
-        var mails = ServerJson<SysUserMailList>(login.GetProperty("SysUserMail")).List;
+        var mails = ServerRecord.Read<SysUserMailList>(login.GetProperty("SysUserMail")).List;
         var withReward = mails.First(m => m.rewards.Length > 0);
         var diamonds = login.GetProperty("SysUser").GetProperty("diamond").GetInt32();
 
@@ -67,7 +67,7 @@ public sealed class MethodTests : IDisposable
         Assert.Equal(mails.Count(m => m.rewards.Length > 0) - 1, all.GetProperty("delList").GetArrayLength());
 
         var after = world.LogIn("passport-methods");
-        Assert.All(ServerJson<SysUserMailList>(after.GetProperty("SysUserMail")).List, m => Assert.Empty(m.rewards));
+        Assert.All(ServerRecord.Read<SysUserMailList>(after.GetProperty("SysUserMail")).List, m => Assert.Empty(m.rewards));
         Assert.True(after.GetProperty("SysUser").GetProperty("diamond").GetInt32() > diamonds);
     }
 
@@ -75,7 +75,7 @@ public sealed class MethodTests : IDisposable
     public void ManagersWorkWithFreeAnchorsAndFinishOnlyWhenTheTimeIsUp()
     {
         var unlocked = world.Ok(Method.unlockManagerWork, new UnlockManagerWorkProto { mid = 1 });
-        var work = ServerJson<CfgManagerWorkList.CfgManagerWork>(unlocked.GetProperty("CfgManagerWork"));
+        var work = ServerRecord.Read<CfgManagerWorkList.CfgManagerWork>(unlocked.GetProperty("CfgManagerWork"));
         Assert.Equal(work.id, unlocked.GetProperty("SysUserManager").GetProperty("workId").GetInt32());
         Assert.Equal(OutcomeKind.ServerError,
             world.Send(Method.startManagerWork, new StartManagerWorkProto { mid = 1, girls = "100001,100002", isAds = 0 }).Kind);
@@ -117,7 +117,7 @@ public sealed class MethodTests : IDisposable
         Assert.Equal(OutcomeKind.ServerError, world.Send(Method.claimPlan, new ClaimPlanProto { planId = plan }).Kind);
         world.Ok(Method.completePlan, new CompletePlanProto { planId = plan });
         var next = world.Ok(Method.claimPlan, new ClaimPlanProto { planId = plan }).GetProperty("curPlan").GetInt32();
-        var plans = ServerJson<CfgPlanList>(login.GetProperty("CfgPlan")).List;
+        var plans = ServerRecord.Read<CfgPlanList>(login.GetProperty("CfgPlan")).List;
         Assert.Equal(plans.First(p => p.id == plan).nextPlan, next);
         Assert.Equal(OutcomeKind.ServerError, world.Send(Method.claimPlan, new ClaimPlanProto { planId = plan }).Kind);
     }
@@ -130,10 +130,10 @@ public sealed class MethodTests : IDisposable
             coin = "1.000,6", totalCoin = "1.000,7", train = "0.000,0", levels = "30,20,10,5,5,0,0,0,0,0",
             intimacies = "0,0,0,0,0,0,0,0,0,0", fans = "900,700,500,400,300,0,0,0,0,0", intimaciesStory = "-1,-1,-1,-1,-1,-1,-1,-1,-1,-1",
         });
-        var round = ServerJson<SysUserPkInfo>(world.Ok(Method.getPkEnroll, new GetPkEnrollProto()).GetProperty("pkInfo")).sysPkEnroll!.round;
+        var round = ServerRecord.Read<SysUserPkInfo>(world.Ok(Method.getPkEnroll, new GetPkEnrollProto()).GetProperty("pkInfo")).sysPkEnroll!.round;
         var own = world.Ok(Method.attendPk, new AttendPkProto { girls = "100001,100002,100003,100004,100005", round = round });
         Assert.Equal(2800, own.GetProperty("MemPk").GetProperty("follow").GetInt32());
-        var opponents = ServerJson<MemPkList>(world.Ok(Method.getPkList, new GetPkListProto()).GetProperty("pkList")).List;
+        var opponents = ServerRecord.Read<MemPkList>(world.Ok(Method.getPkList, new GetPkListProto()).GetProperty("pkList")).List;
         Assert.NotEmpty(opponents);
 
         world.Client.PkSignSalt = "000000000000";
@@ -144,26 +144,26 @@ public sealed class MethodTests : IDisposable
         var result = world.Ok(Method.savePkResult, new SavePkResultProto { pkId = opponents[0].id, isWin = true });
         Assert.Equal(30, result.GetProperty("point").GetInt32());
         Assert.Equal(1030, result.GetProperty("MemPk").GetProperty("point").GetInt32());
-        var log = ServerJson<PkLogList>(world.Ok(Method.getPkLog, new GetPkLogProto()).GetProperty("logs")).List;
+        var log = ServerRecord.Read<PkLogList>(world.Ok(Method.getPkLog, new GetPkLogProto()).GetProperty("logs")).List;
         Assert.Equal((opponents[0].name, 30), (log[0].name, log[0].point));
     }
 
     [Fact]
     public void ARoundThePlayerFoughtInEndsWithItsFinalRankingShownOnce()
     {
-        var round = ServerJson<SysUserPkInfo>(world.Ok(Method.getPkEnroll, new GetPkEnrollProto()).GetProperty("pkInfo")).sysPkEnroll!;
+        var round = ServerRecord.Read<SysUserPkInfo>(world.Ok(Method.getPkEnroll, new GetPkEnrollProto()).GetProperty("pkInfo")).sysPkEnroll!;
         world.Ok(Method.attendPk, new AttendPkProto { girls = "100001,100002,100003,100004,100005", round = round.round });
         Assert.Equal(OutcomeKind.ServerError,
             world.Send(Method.attendPk, new AttendPkProto { girls = "100001,100002,100003,100004,100005", round = round.round }).Kind);
 
         world.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(round.endTime + 60);
-        var settled = ServerJson<SysUserPkInfo>(world.LogIn("passport-methods").GetProperty("pkInfo"));
+        var settled = ServerRecord.Read<SysUserPkInfo>(world.LogIn("passport-methods").GetProperty("pkInfo"));
         Assert.Equal(round.round + 1, settled.sysPkEnroll!.round);
         Assert.Equal(round.round, settled.memPk!.round);
         Assert.NotNull(settled.rankList);
         Assert.InRange(settled.pkRank, 1, settled.rankList!.List.Count);
 
-        var later = ServerJson<SysUserPkInfo>(world.LogIn("passport-methods").GetProperty("pkInfo"));
+        var later = ServerRecord.Read<SysUserPkInfo>(world.LogIn("passport-methods").GetProperty("pkInfo"));
         Assert.Null(later.rankList);
         Assert.Null(later.memPk);
         Assert.Equal(OutcomeKind.ServerError, world.Send(Method.getPkList, new GetPkListProto()).Kind);
@@ -172,7 +172,7 @@ public sealed class MethodTests : IDisposable
     [Fact]
     public void NamesAndTitlesAreChargedAndCheckedOnTheServer()
     {
-        var user = ServerJson<SysUser>(world.Ok(Method.changeName, new ChangeNameProto { name = "星探\"小王\"", face = 3 }).GetProperty("user"));
+        var user = ServerRecord.Read<SysUser>(world.Ok(Method.changeName, new ChangeNameProto { name = "星探\"小王\"", face = 3 }).GetProperty("user"));
         Assert.Equal(("星探\"小王\"", 3, login.GetProperty("SysUser").GetProperty("diamond").GetInt32() - 20), (user.name, user.face, user.diamond));
         Assert.Equal(OutcomeKind.ServerError, world.Send(Method.changeName, new ChangeNameProto { name = "一二三四五六七", face = 3 }).Kind);
         Assert.NotEmpty(world.Ok(Method.randomUserName, new PureProto()).GetProperty("userName").GetString()!);
@@ -184,16 +184,5 @@ public sealed class MethodTests : IDisposable
             intimacies = "0,0,0,0,0,0,0,0,0,0", fans = "0,0,0,0,0,0,0,0,0,0", intimaciesStory = "-1,-1,-1,-1,-1,-1,-1,-1,-1,-1",
         });
         Assert.True(world.Ok(Method.upgradeTitle, new PureProto()).GetProperty("titleLeadPercent").GetDouble() > 0);
-    }
-
-    private static T ServerJson<T>(JsonElement json)
-        where T : new()
-    {
-        var target = new T();
-        if (target is IServerList list)
-            list.FromJsonList(json);
-        else
-            ((IServer)target).FromJson(json);
-        return target;
     }
 }

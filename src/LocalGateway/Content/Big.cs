@@ -18,6 +18,9 @@ internal readonly record struct Big
 
     public int Ten { get; }
 
+    /// <summary>The largest power read from a request or a record: no play reaches a number of a million digits.</summary>
+    public const int MaxTen = 1_000_000;
+
     public static Big One => new(1, 0);
 
     public static Big Of(double mantissa, int ten)
@@ -62,12 +65,12 @@ internal readonly record struct Big
     public string PairText =>
         Mantissa.ToString("0.000", CultureInfo.InvariantCulture) + "," + Ten.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a mantissa text and its power (a record pair).</summary>
+    /// <summary>Reads a mantissa text and its power (a record pair); false past <see cref="MaxTen"/>.</summary>
     public static bool TryParse(string mantissa, int ten, out Big value)
     {
         value = default;
         if (!double.TryParse(mantissa, NumberStyles.Float, CultureInfo.InvariantCulture, out var m)
-            || !double.IsFinite(m) || m < 0 || ten < 0)
+            || !double.IsFinite(m) || m < 0 || ten is < 0 or > MaxTen)
             return false;
         value = Of(m, ten);
         return true;

@@ -11,6 +11,14 @@ namespace LocalGateway.Methods;
 internal static class AccountMethods
 {
     private const int MaxPassportLength = 128;
+
+    // No play reaches these: a level costs at least 1.07 times the one before, so a million levels cost far more
+    // than any coins a company can hold; an intimacy grows by a few points a chat.
+    private const int MaxLevel = 1_000_000;
+    private const int MaxIntimacy = 1_000_000;
+
+    // The number of the last progress upload taken since the login; an older or repeated one is refused.
+    private const string SyncSeqKey = "syncSeq";
     private const int MaxNameLength = 6;
     private const int FaceCount = 10;
 
@@ -38,6 +46,7 @@ internal static class AccountMethods
         var meta = player.Meta;
         var offline = isNew ? 0 : OfflineSeconds(call, player);
         meta["lastSeen"] = call.Now;
+        meta[SyncSeqKey] = 0;
         var user = player.Record("SysUser");
         user["platform"] = call.TextOr("platform", Json.Text(user, "platform"));
         user["device"] = call.TextOr("deviceModel", Json.Text(user, "device"));
@@ -57,16 +66,21 @@ internal static class AccountMethods
     public static string TokenHash(string token) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
+    /// <summary>The progress upload: refused when it is not newer than the last one taken, or holds values no play
+    /// reaches.</summary>
     public static JsonObject SyncSaveData(Call call)
     {
+        var seq = call.Int("seq");
+        if (seq <= Json.Int(call.Player.Meta, SyncSeqKey))
+            throw GatewayException.NotAllowed("进度已过期，请以最新进度为准");
         var anchors = call.Data.AnchorIds.Count;
         var coin = call.Big("coin");
         var totalCoin = call.Big("totalCoin");
         var train = call.Big("train");
-        var levels = PerAnchor(call, "levels", anchors, 0);
-        var intimacies = PerAnchor(call, "intimacies", anchors, 0);
-        var follows = PerAnchor(call, "follows", anchors, 0);
-        var stories = PerAnchor(call, "intimaciesStory", anchors, -1);
+        var levels = PerAnchor(call, "levels", anchors, 0, MaxLevel);
+        var intimacies = PerAnchor(call, "intimacies", anchors, 0, MaxIntimacy);
+        var follows = PerAnchor(call, "follows", anchors, 0, int.MaxValue);
+        var stories = PerAnchor(call, "intimaciesStory", anchors, -1, int.MaxValue);
 
         var girl = call.Player.Record("SysGirl");
         Json.SetPair(girl, "coin", coin);
@@ -79,6 +93,7 @@ internal static class AccountMethods
         var meta = call.Player.Meta;
         meta["lastSeen"] = call.Now;
         meta["needGuide"] = 0;
+        meta[SyncSeqKey] = seq;
         return [];
     }
 
@@ -160,10 +175,10 @@ internal static class AccountMethods
         return (int)Math.Clamp(away, 0, Math.Max(0, call.Data.Rule("offlineMaxTime")));
     }
 
-    private static List<int> PerAnchor(Call call, string key, int count, int min)
+    private static List<int> PerAnchor(Call call, string key, int count, int min, int max)
     {
         var values = call.IntList(key);
-        if (values.Count != count || values.Any(v => v < min))
+        if (values.Count != count || values.Any(v => v < min || v > max))
             throw GatewayException.BadField(key);
         return values;
     }

@@ -21,6 +21,7 @@ internal static class Pk
     private const int LosePoint = -15;
     private const int LogLength = 30;
     private const int MaxClockSkew = 300;
+    private const string UsedSignsKey = "pkSigns";
 
     /// <summary>"pkInfo": the fans needed, the round, the player's entry and a final ranking still to show.</summary>
     public static JsonObject Info(Call call, Player player)
@@ -112,12 +113,17 @@ internal static class Pk
         if (!long.TryParse(time, NumberStyles.Integer, CultureInfo.InvariantCulture, out var at)
             || Math.Abs(at - call.Now) > MaxClockSkew)
             throw new GatewayException(ErrCodes.BadRequest, "战斗结果已过期");
+        var used = UsedSigns(call);
+        if (used.OfType<JsonObject>().Any(u => Json.Text(u, "sign") == sign))
+            throw new GatewayException(ErrCodes.BadRequest, "战斗结果已提交过");
         var own = Enrolled(call);
         var opponent = FieldOf(call.Player).OfType<JsonObject>().FirstOrDefault(o => Json.Text(o, "id") == pkId)
             ?? throw GatewayException.BadField("pkId");
         if (Json.Int(own, "times") <= 0)
             throw GatewayException.NotAllowed("今天的挑战次数已用完");
 
+        used.Add(new JsonObject { ["sign"] = sign, ["time"] = at });
+        call.Player.Meta[UsedSignsKey] = used;
         var delta = result == "win" ? WinPoint : LosePoint;
         own["point"] = Math.Max(0, Json.Int(own, "point") + delta);
         own["times"] = Json.Int(own, "times") - 1;
@@ -138,6 +144,16 @@ internal static class Pk
             ["MemPk"] = own.DeepClone(), ["point"] = delta, ["myRank"] = RankOf(Ranking(call.Player, own), own),
             ["pkList"] = FieldOf(call.Player),
         };
+    }
+
+    // The signatures taken whose time still passes the time check; older ones can never pass it again.
+    private static JsonArray UsedSigns(Call call)
+    {
+        var used = call.Player.Meta[UsedSignsKey] as JsonArray ?? [];
+        for (var i = used.Count - 1; i >= 0; i--)
+            if (used[i] is not JsonObject u || Json.Long(u, "time") < call.Now - MaxClockSkew)
+                used.RemoveAt(i);
+        return used;
     }
 
     public static JsonObject GetPkLog(Call call) =>

@@ -14,10 +14,11 @@ internal sealed class PlayerStore
 
     public PlayerStore(string folder)
     {
-        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, FileName);
+        MakePrivate(folder, path);
         connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, FileName),
+            DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString();
@@ -85,6 +86,23 @@ internal sealed class PlayerStore
         var state = JsonNode.Parse(row.GetString(3)) as JsonObject
             ?? throw new InvalidDataException($"player {row.GetInt32(0)}: the stored state is no JSON object");
         return new Player(row.GetInt32(0), row.GetString(1), row.GetString(2), state);
+    }
+
+    // Every passport is in the file: it and its folder are for their user only, also when an older run made them
+    // readable by others. SQLite gives its journal the file's permissions.
+    private static void MakePrivate(string folder, string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Directory.CreateDirectory(folder, userOnly | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(folder, userOnly | UnixFileMode.UserExecute);
+        if (!File.Exists(path))
+            new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = userOnly }).Dispose();
+        File.SetUnixFileMode(path, userOnly);
     }
 
     private SqliteConnection Open()

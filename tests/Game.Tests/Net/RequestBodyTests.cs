@@ -41,11 +41,11 @@ public sealed class RequestBodyTests : IDisposable
             new SyncSaveDataProto
             {
                 coin = "1.500,3", totalCoin = "2.000,4", train = "0.000,0", levels = "1,2", intimacies = "0,0",
-                fans = "10,20", intimaciesStory = "0,1",
+                fans = "10,20", intimaciesStory = "0,1", seq = 7,
             },
             Handler.User, Method.syncSaveData, true,
             "{\"coin\":\"1.500,3\", \"totalCoin\":\"2.000,4\", \"train\":\"0.000,0\", \"levels\":\"1,2\", " +
-            "\"intimacies\":\"0,0\", \"follows\":\"10,20\", \"intimaciesStory\":\"0,1\", \"__handler\":\"User\", " +
+            "\"intimacies\":\"0,0\", \"follows\":\"10,20\", \"intimaciesStory\":\"0,1\", \"seq\":\"7\", \"__handler\":\"User\", " +
             "\"__method\":\"syncSaveData\", " + Tail
         },
         {

@@ -38,11 +38,16 @@ public sealed class UploadTests : IDisposable
 
         Assert.True(SpinWait.SpinUntil(() => Uploads == 2, TimeSpan.FromSeconds(10)));
         Assert.False(SpinWait.SpinUntil(() => Uploads > 2, TimeSpan.FromMilliseconds(200)));
+        // The same progress twice, the uploads numbered one after the other.
         const string body = "{\"coin\":\"3.250,8\", \"totalCoin\":\"3.250,8\", \"train\":\"3.250,8\", "
             + "\"levels\":\"7,0,0,0,0,0,0,0,0,0\", \"intimacies\":\"40,25,12,5,1,0,0,0,0,0\", "
-            + "\"follows\":\"0,0,0,0,0,0,0,0,0,0\", \"intimaciesStory\":\"30,10,0,0,0,0,0,0,0,0\", "
+            + "\"follows\":\"0,0,0,0,0,0,0,0,0,0\", \"intimaciesStory\":\"30,10,0,0,0,0,0,0,0,0\", \"seq\":\"{0}\", "
             + "\"__handler\":\"User\", \"__method\":\"syncSaveData\", \"gameVersion\":\"1.0.008\", \"uid\":\"42\", "
             + "\"token\":\"tok-secret-123\"}";
-        Assert.All(world.Server.Requests, r => Assert.Equal(body, r.Body));
+        var bodies = world.Server.Requests.Select(r => r.Body).ToArray();
+        var first = int.Parse(bodies[0].Split("\"seq\":\"")[1].Split('"')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal([Numbered(first), Numbered(first + 1)], bodies);
+
+        static string Numbered(int seq) => body.Replace("{0}", seq.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }
