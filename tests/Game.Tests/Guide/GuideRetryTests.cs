@@ -3,11 +3,13 @@ using Game.Guide;
 using Game.Rules;
 using Game.Screens.Activities.Managers;
 using Game.Tests.Assessment;
+using Game.Tests.EndToEnd;
 using Game.Tests.Managers;
 using Game.Tests.Promotion;
 using Game.Tests.Worlds;
 using Game.UI;
 using static Game.Tests.Guide.GuideSteps;
+using GameData = Game.Data.Data;
 
 namespace Game.Tests.Guide;
 
@@ -128,6 +130,31 @@ public sealed class GuideRetryTests
 
         Assert.Equal(1, AssessWorld.UserAssessment.count);
         Assert.Equal(2, world.Sent("doAssessment").Count);
+        AssertChapterOver();
+    }
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailedMarketingOfferOfTheFirstChapterPointsAtItAgainOverTheTalksThatFollowedIt(string failure)
+    {
+        using var player = new FirstChapterPlayer();
+        player.ReadTheStory(player.Start(new DateTime(2026, 1, 1, 10, 0, 0, DateTimeKind.Utc)));
+        int step;
+        while ((step = player.NextStep()) != (int)GuideStepId.MARKET_ONE)
+            player.Play(step);
+
+        // The offer's tap shows the next talk at once; the failure comes while it is read.
+        Fail(player.Gateway, failure, "doMarketing");
+        player.Play(step);
+        Assert.True(player.RunUntil(() => Showing(1014), 15), $"the offer is not pointed at again; the guide is at {Tutorial.CurrentGuideId}");
+        Assert.Equal(0, GameData.Inst.MarketingCount);
+        player.Gateway.Faults.Clear();
+        Assert.True(player.RunUntil(() => Screens.PendingRequestId == -1, 15));
+        while (!Tutorial.IsFinishGuide())
+            player.Play(player.NextStep());
+
+        Assert.Equal(1, GameData.Inst.MarketingCount);
+        Assert.Equal(2, player.Sent("doMarketing").Count);
         AssertChapterOver();
     }
 

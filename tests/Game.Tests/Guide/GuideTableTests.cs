@@ -5,32 +5,10 @@ namespace Game.Tests.Guide;
 
 public sealed class GuideTableTests : IDisposable
 {
-    // Steps whose targets the screens register (the anchor list, its items, the main hall and its top bar, the chat
-    // views, the marketing, promotion, assessment and manager panels, the confirm dialog, the result screen, the
-    // travel board, the all-anchor promotion).
-    private static readonly int[] Registered =
-    {
-        1001, 1003, 1005, 1006, 1007, 1008, 1010, 1011, 1013, 1014, 1017, 1018, 1019,
-        2003, 2005, 2008, 2009,
-        3004, 3005, 3008, 3011, 3012, 3013, 3015,
-        4003, 4005, 4008, 4009, 4010, 4011, 4012,
-        5004, 5009,
-        6002, 6007,
-        7003, 7004, 7007, 7008,
-    };
+    // What the game's screens register targets for and ask for, read from their code.
+    private static IReadOnlySet<int> Registered => GuideCallSites.Registered;
 
-    // Steps that screens ask for by themselves (1000 through the start of the guide).
-    private static readonly int[] Asked =
-    {
-        1000, 1006, 1007, 1008, 1009, 1014, 1018,
-        2000, 2006, 2009, 2010,
-        3000, 3005, 3012, 3014,
-        4000, 4004, 4009, 4010,
-        5000, 5005,
-        6000,
-        7000, 7004, 7005, 7008,
-        8000,
-    };
+    private static IReadOnlySet<int> Asked => GuideCallSites.Asked;
 
     private readonly HeadlessHost host = new();
 
@@ -115,9 +93,14 @@ public sealed class GuideTableTests : IDisposable
                 Assert.True(Steps.ContainsKey(id), $"step {id} is missing");
         }
 
-        // Where the guide waits, a screen asks for the step it waits for.
+        // Where the guide waits, a screen asks for the step it waits for; every chapter head is asked for.
         foreach (var row in Steps.Values.Where(r => r.nextId == 0 && r.nextRealId > 0))
-            Assert.Contains(row.nextRealId, Asked);
+            Assert.True(Asked.Contains(row.nextRealId), $"nothing asks for {row.nextRealId}, which {row.id} waits for");
+        foreach (var head in Steps.Keys.Where(id => id % 1000 == 0))
+            Assert.True(Asked.Contains(head), $"nothing asks for the chapter head {head}");
+        // A step reached along nextId is never asked for by a screen as well.
+        var followed = Steps.Values.Where(r => r.nextId > 0).Select(r => r.nextId).ToHashSet();
+        Assert.DoesNotContain(Asked, followed.Contains);
 
         // Every name leads to a row, but the one the table lacks and the end marker.
         var names = Enum.GetValues<GuideStepId>();
