@@ -500,8 +500,9 @@ public sealed class AssessPanelTests
     public void PlansReachedTogetherAreCompletedOneAfterAnotherAndARefusedOneGoesAgainLater()
     {
         using var world = new AssessWorld();
-        // Plan 3 of the client's table becomes a second plan of one assessment.
-        var second = GameData.Inst.CfgPlanList.List.Single(p => p.id == 3);
+        // Plan 1 of the client's table becomes a second plan of one assessment; the server, which checks its own
+        // goal (two anchors signed), finds it reached too.
+        var second = GameData.Inst.CfgPlanList.List.Single(p => p.id == 1);
         second.type = 15;
         second.targetValue = 1;
         world.Gateway.Faults.AnswerServerError("completePlan", 5, "计划不存在");
@@ -511,14 +512,14 @@ public sealed class AssessPanelTests
         world.Assess();
         world.Until(() => world.Sent("completePlan").Count == 2, "both plans were tried");
         world.NothingSent("completePlan", 2);
-        Assert.Empty(MainCommon.Inst.PlanComplete().Intersect([2, 3]));
+        Assert.Empty(MainCommon.Inst.PlanComplete().Intersect([1, 2]));
 
         world.Gateway.Faults.Clear();
         world.Main.UI.anchorsBtn.FireClick(false);
         world.TapTab();
-        world.Until(() => MainCommon.Inst.PlanComplete().Contains(3), "both plans were completed");
-        Assert.Contains(2, MainCommon.Inst.PlanComplete());
-        Assert.Equal(["2", "3", "2", "3"], world.Sent("completePlan").Select(r => r.Body["planId"]));
+        world.Until(() => MainCommon.Inst.PlanComplete().Contains(2), "both plans were completed");
+        Assert.Contains(1, MainCommon.Inst.PlanComplete());
+        Assert.Equal(["1", "2", "1", "2"], world.Sent("completePlan").Select(r => r.Body["planId"]));
         world.NothingSent("completePlan", 4);
     }
 }
