@@ -1,12 +1,40 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace Game.Bench;
 
 /// <summary>
-/// A quick run of everything (under a minute):
+/// A quick run of every benchmark (under a minute):
 /// dotnet run -c Release --project bench/Game.Bench -- --job short --inProcess --iterationTime 100 --filter '*'
+/// The program's own figures on a returning player's main screen (start-up, frames a second, draw calls, bytes a
+/// frame, peak memory; about 70 s, offscreen without a display):
+/// dotnet run -c Release --project bench/Game.Bench -- measure
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args is ["measure", ..])
+            return Measure(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "game-bench-returning"));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+
+    private static int Measure(string folder)
+    {
+        ReturningPlayer.Prepare(folder);
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
+        start.ArgumentList.Add("--measure");
+        start.ArgumentList.Add("--data");
+        start.ArgumentList.Add(folder);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+            start.Environment["ALSOFT_DRIVERS"] = "null";
+        }
+        using var game = Process.Start(start)!;
+        game.WaitForExit();
+        return game.ExitCode;
+    }
 }

@@ -12,6 +12,8 @@ public sealed class DesktopOptions
           --data DIR         folder for preferences and the device id (default: the user's data folder)
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: save the screen as PNG before exiting
+          --measure          play a minute on the main screen, print the start-up time, frames a second,
+                             draw calls, bytes allocated a frame and peak memory, then exit
           --help             show this text
         """;
 
@@ -25,6 +27,8 @@ public sealed class DesktopOptions
 
     public bool Help { get; private set; }
 
+    public bool Measure { get; private set; }
+
     /// <summary>Reads the arguments; on a bad one gives null and the reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -36,6 +40,11 @@ public sealed class DesktopOptions
             if (arg is "--help" or "-h")
             {
                 o.Help = true;
+                continue;
+            }
+            if (arg == "--measure")
+            {
+                o.Measure = true;
                 continue;
             }
             if (arg is not ("--gateway" or "--data" or "--frames" or "--screenshot"))
@@ -74,6 +83,11 @@ public sealed class DesktopOptions
                     o.Screenshot = Path.GetFullPath(value);
                     break;
             }
+        }
+        if (o.Measure && o.Frames != null)
+        {
+            error = "--measure runs on its own: leave out --frames.";
+            return null;
         }
         if (o.Screenshot != null && o.Frames == null)
         {

@@ -41,25 +41,34 @@ Preferences.Store = new FilePreferenceStore(Path.Combine(DeviceInfo.DataFolder, 
 DesktopAudio.Install();
 
 // Without a gateway of its own the game plays against the built-in stand-in server on a free loopback port.
+// It starts while the window opens; the first scene waits for its address.
 GatewayServer? localGateway = null;
+var gatewayFolder = Path.Combine(DeviceInfo.DataFolder, "gateway");
+var startingGateway = options.Gateway == null ? Task.Run(() => GatewayServer.Start(0, gatewayFolder)) : null;
 try
 {
-    var gatewayUrl = options.Gateway;
-    if (gatewayUrl == null)
+    void BuildFirstScene()
     {
-        localGateway = GatewayServer.Start(0, Path.Combine(DeviceInfo.DataFolder, "gateway"));
-        gatewayUrl = localGateway.BaseUrl + "lumev/Gateway.php";
+        var gatewayUrl = options.Gateway;
+        if (startingGateway != null)
+        {
+            localGateway = startingGateway.GetAwaiter().GetResult();
+            gatewayUrl = localGateway.BaseUrl + "lumev/Gateway.php";
+        }
+        Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl! };
+        GameScene.Build();
     }
-    Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl };
     // The drawer puts the font metrics in place, so it exists before any text is laid out.
     using var drawer = new UiDrawer();
+    var measure = options.Measure ? new RunMeasure(drawer) : null;
     using var host = new DesktopHost(new DesktopHostOptions
     {
         Title = "星光主播公司",
         FrameLimit = options.Frames,
         ScreenshotPath = options.Screenshot,
         Drawers = [drawer],
-        Started = GameScene.Build,
+        Started = BuildFirstScene,
+        Drawn = measure == null ? null : measure.Drawn,
     });
     UiDrawer.AttachTextInput(host.Window);
     host.Run();
@@ -72,6 +81,7 @@ catch (Exception e)
 finally
 {
     Preferences.Flush();
+    localGateway ??= startingGateway is { IsCompletedSuccessfully: true } ? startingGateway.Result : null;
     localGateway?.Dispose();
 }
 return 0;

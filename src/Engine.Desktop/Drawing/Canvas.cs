@@ -13,7 +13,8 @@ namespace Engine.Desktop.Drawing;
 /// Draws textured quads under a 2D transform (position, scale, rotation, pivot): rectangles, rounded rectangles,
 /// gradients, outlines, ellipses, images with fill, and text through FontStashSharp. Colours are straight-alpha
 /// <see cref="UiColor"/>s, multiplied by <see cref="Alpha"/> and drawn premultiplied; <see cref="Gray"/> draws grey.
-/// A change of texture or clip flushes the batch.
+/// Shapes, small images and glyphs come from the atlas, so the batch flushes only when a picture of its own comes
+/// or goes. Upright quads are cut to the clip here; only a turned one under a clip needs the scissor.
 /// </summary>
 public sealed class Canvas : IFontStashRenderer2, IDisposable
 {
@@ -23,11 +24,17 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
     private readonly BasicEffect effect;
-    private readonly Texture2D shape;
-    private readonly Dictionary<(int Radius, int Thickness), Texture2D> rings = new();
+    private readonly TextureRegion shape;
+    private readonly Dictionary<(int Radius, int Thickness), TextureRegion> rings = new();
+    private readonly Dictionary<(Texture2D Page, int X, int Y), TextureRegion> glyphs = new();
+    private readonly List<(Texture2D Page, Rectangle From, Texture2D To, Rectangle Place)> glyphCopies = new();
+    private Color[] pageCopy = [];
+    private Color[] glyphBlock = [];
     private int quads;
     private Texture2D? texture;
     private Rectangle? clip;
+    private Rectangle? scissor;
+    private bool stateSet;
     private bool gradient;
     private Color textTop, textBottom;
     private float gradientY, gradientHeight;
@@ -35,6 +42,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     public Canvas(GraphicsDevice device)
     {
         GraphicsDevice = device;
+        Atlas = new UiAtlas(device);
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         for (var i = 0; i < MaxQuads; i++)
         {
@@ -45,10 +53,16 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             indices[i * 6 + 4] = (short)(i * 4 + 3);
             indices[i * 6 + 5] = (short)(i * 4 + 2);
         }
-        shape = MakeRing(device, ShapeSize / 2, ShapeSize / 2);
+        shape = MakeRing(ShapeSize / 2, ShapeSize / 2);
     }
 
     public GraphicsDevice GraphicsDevice { get; }
+
+    /// <summary>The pages the shapes, small images and glyphs share.</summary>
+    public UiAtlas Atlas { get; }
+
+    /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>From the space of what is drawn to the design screen.</summary>
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
@@ -65,12 +79,18 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         quads = 0;
         texture = null;
         clip = null;
+        scissor = null;
+        stateSet = false;
+        DrawCalls = 0;
         Transform = Matrix3x2.Identity;
         Alpha = 1;
         Gray = false;
     }
 
     public void End() => Flush();
+
+    /// <summary>Someone else drew with the device: its state is set again before the next batch.</summary>
+    public void StateLost() => stateSet = false;
 
     /// <summary>Cuts drawing to a rectangle of the design screen (null: no cut).</summary>
     public void SetClip(UiRect? rect)
@@ -85,9 +105,6 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             var y1 = Math.Clamp((int)MathF.Ceiling(c.Bottom), 0, vp.Height);
             r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
-        if (r == clip)
-            return;
-        Flush();
         clip = r;
     }
 
@@ -98,27 +115,35 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             quads = 0;
             return;
         }
+        CopyGlyphs();
         var d = GraphicsDevice;
-        d.BlendState = BlendState.AlphaBlend;
-        d.DepthStencilState = DepthStencilState.None;
-        d.SamplerStates[0] = SamplerState.LinearClamp;
-        if (clip is { } c)
+        if (!stateSet)
+        {
+            d.BlendState = BlendState.AlphaBlend;
+            d.DepthStencilState = DepthStencilState.None;
+            d.SamplerStates[0] = SamplerState.LinearClamp;
+            var vp = d.Viewport;
+            effect.World = Matrix.Identity;
+            effect.View = Matrix.Identity;
+            effect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
+        }
+        if (scissor is { } c)
         {
             d.RasterizerState = ScissorState;
             d.ScissorRectangle = c;
         }
-        else
+        else if (!stateSet || d.RasterizerState != RasterizerState.CullNone)
         {
             d.RasterizerState = RasterizerState.CullNone;
         }
-        var vp = d.Viewport;
-        effect.World = Matrix.Identity;
-        effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
+        stateSet = true;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
-        if (clip is not { Width: 0 } && clip is not { Height: 0 })
+        if (scissor is not { Width: 0 } && scissor is not { Height: 0 })
+        {
             d.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quads * 4, indices, 0, quads * 2);
+            DrawCalls++;
+        }
         quads = 0;
     }
 
@@ -202,7 +227,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>A picture in a rectangle, all of it or the part a fill method leaves.</summary>
-    public void DrawImage(Texture2D image, float x, float y, float w, float h, UiColor tint,
+    public void DrawImage(TextureRegion image, float x, float y, float w, float h, UiColor tint,
         FillMethod method = FillMethod.None, float amount = 1, int origin = 0, bool clockwise = true)
     {
         var c = ToColor(tint);
@@ -250,17 +275,78 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     {
         var c0 = TextColor(topLeft.Position.Y);
         var c2 = TextColor(bottomLeft.Position.Y);
-        Quad(tex,
+        Vector2 t0 = topLeft.TextureCoordinate, t1 = topRight.TextureCoordinate, t2 = bottomLeft.TextureCoordinate, t3 = bottomRight.TextureCoordinate;
+        var page = tex;
+        if (!Atlas.Holds(tex) && Glyph(tex, t0, t3) is var (region, from))
+        {
+            // The glyph's copy in the atlas: the same texels, at another place.
+            page = region.Texture;
+            Vector2 Moved(Vector2 t) => new(region.U0 + (t.X * tex.Width - from.X) / UiAtlas.PageSize,
+                region.V0 + (t.Y * tex.Height - from.Y) / UiAtlas.PageSize);
+            (t0, t1, t2, t3) = (Moved(t0), Moved(t1), Moved(t2), Moved(t3));
+        }
+        Emit(page,
             new NVector2(topLeft.Position.X, topLeft.Position.Y), new NVector2(topRight.Position.X, topRight.Position.Y),
             new NVector2(bottomLeft.Position.X, bottomLeft.Position.Y), new NVector2(bottomRight.Position.X, bottomRight.Position.Y),
-            topLeft.TextureCoordinate, topRight.TextureCoordinate, bottomLeft.TextureCoordinate, bottomRight.TextureCoordinate,
-            c0, c0, c2, c2);
+            t0, t1, t2, t3, c0, c0, c2, c2);
+    }
+
+    /// <summary>
+    /// The atlas copy of the glyph whose texels run from one corner to the other on a font's page, placed on first
+    /// use (its texels are copied before the next batch draws); null when the atlas is full.
+    /// </summary>
+    private (TextureRegion Region, Rectangle From)? Glyph(Texture2D page, Vector2 a, Vector2 b)
+    {
+        var x0 = (int)MathF.Round(MathF.Min(a.X, b.X) * page.Width);
+        var y0 = (int)MathF.Round(MathF.Min(a.Y, b.Y) * page.Height);
+        var x1 = (int)MathF.Round(MathF.Max(a.X, b.X) * page.Width);
+        var y1 = (int)MathF.Round(MathF.Max(a.Y, b.Y) * page.Height);
+        var from = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        if (glyphs.TryGetValue((page, x0, y0), out var known))
+            return (known, from);
+        if (!Atlas.TryReserve(from.Width, from.Height, out var to, out var place))
+            return null;
+        glyphCopies.Add((page, from, to, place));
+        var region = UiAtlas.Region(to, place);
+        glyphs[(page, x0, y0)] = region;
+        return (region, from);
+    }
+
+    /// <summary>Copies the glyphs placed since the last batch from the font pages, one read of each page.</summary>
+    private void CopyGlyphs()
+    {
+        while (glyphCopies.Count > 0)
+        {
+            var page = glyphCopies[0].Page;
+            int w = page.Width, h = page.Height;
+            if (pageCopy.Length != w * h)
+                pageCopy = new Color[w * h];
+            page.GetData(pageCopy);
+            for (var i = glyphCopies.Count - 1; i >= 0; i--)
+            {
+                var (from, to, place) = (glyphCopies[i].From, glyphCopies[i].To, glyphCopies[i].Place);
+                if (glyphCopies[i].Page != page)
+                    continue;
+                int bw = from.Width + 2, bh = from.Height + 2;
+                if (glyphBlock.Length < bw * bh)
+                    glyphBlock = new Color[bw * bh];
+                // The glyph with the texels around it, as the page has them (its edge beyond the page's edge).
+                for (var y = 0; y < bh; y++)
+                {
+                    var sy = Math.Clamp(from.Y - 1 + y, 0, h - 1);
+                    for (var x = 0; x < bw; x++)
+                        glyphBlock[y * bw + x] = pageCopy[sy * w + Math.Clamp(from.X - 1 + x, 0, w - 1)];
+                }
+                UiAtlas.PutWithBorder(to, place, glyphBlock);
+                glyphCopies.RemoveAt(i);
+            }
+        }
     }
 
     private Color TextColor(float y) =>
         gradient ? Color.Lerp(textTop, textBottom, Math.Clamp((y - gradientY) / gradientHeight, 0, 1)) : textTop;
 
-    private void Piece(Texture2D tex, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1,
+    private void Piece(TextureRegion tex, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1,
         Color top, Color bottom, float gy, float gh)
     {
         if (x1 <= x0 || y1 <= y0)
@@ -271,7 +357,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u0, v1), new Vector2(u1, v1), ct, ct, cb, cb);
     }
 
-    private void Radial(Texture2D tex, float x, float y, float w, float h, float amount, bool clockwise, Color c)
+    private void Radial(TextureRegion tex, float x, float y, float w, float h, float amount, bool clockwise, Color c)
     {
         if (amount <= 0)
             return;
@@ -302,9 +388,47 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         Vector2 UV(NVector2 p) => new((p.X - x) / Math.Max(w, 1e-3f), (p.Y - y) / Math.Max(h, 1e-3f));
     }
 
-    private void Quad(Texture2D tex, NVector2 p0, NVector2 p1, NVector2 p2, NVector2 p3,
+    private void Quad(TextureRegion tex, NVector2 p0, NVector2 p1, NVector2 p2, NVector2 p3,
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color c0, Color c1, Color c2, Color c3)
     {
+        Vector2 In(Vector2 t) => new(tex.U(t.X), tex.V(t.Y));
+        Emit(tex.Texture, p0, p1, p2, p3, In(t0), In(t1), In(t2), In(t3), c0, c1, c2, c3);
+    }
+
+    /// <summary>
+    /// Adds a quad (corners top-left, top-right, bottom-left, bottom-right before the transform) to the batch. An
+    /// upright quad is cut to the clip here, so it batches with everything; a turned one under a clip takes the
+    /// scissor, which starts a batch of its own when the scissor changes.
+    /// </summary>
+    private void Emit(Texture2D tex, NVector2 p0, NVector2 p1, NVector2 p2, NVector2 p3,
+        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color c0, Color c1, Color c2, Color c3)
+    {
+        var m = Transform;
+        var w0 = NVector2.Transform(p0, m);
+        var w1 = NVector2.Transform(p1, m);
+        var w2 = NVector2.Transform(p2, m);
+        var w3 = NVector2.Transform(p3, m);
+        const float Eps = 1e-3f;
+        var upright = MathF.Abs(w0.Y - w1.Y) < Eps && MathF.Abs(w2.Y - w3.Y) < Eps
+            && MathF.Abs(w0.X - w2.X) < Eps && MathF.Abs(w1.X - w3.X) < Eps;
+        Rectangle? needs = null;
+        if (upright)
+        {
+            if (clip is { } c && !CutToClip(c, ref w0, ref w1, ref w2, ref w3, ref t0, ref t1, ref t2, ref t3, ref c0, ref c1, ref c2, ref c3))
+                return;
+            // Under a scissor it still shows whole when it lies inside it.
+            if (scissor is { } s && Inside(s, w0, w3))
+                needs = scissor;
+        }
+        else
+        {
+            needs = clip;
+        }
+        if (needs != scissor)
+        {
+            Flush();
+            scissor = needs;
+        }
         if (tex != texture)
         {
             Flush();
@@ -312,32 +436,69 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         }
         if (quads >= MaxQuads)
             Flush();
-        var m = Transform;
         var i = quads * 4;
-        vertices[i] = Vertex(p0, m, c0, t0);
-        vertices[i + 1] = Vertex(p1, m, c1, t1);
-        vertices[i + 2] = Vertex(p2, m, c2, t2);
-        vertices[i + 3] = Vertex(p3, m, c3, t3);
+        vertices[i] = new VertexPositionColorTexture(new Vector3(w0.X, w0.Y, 0), c0, t0);
+        vertices[i + 1] = new VertexPositionColorTexture(new Vector3(w1.X, w1.Y, 0), c1, t1);
+        vertices[i + 2] = new VertexPositionColorTexture(new Vector3(w2.X, w2.Y, 0), c2, t2);
+        vertices[i + 3] = new VertexPositionColorTexture(new Vector3(w3.X, w3.Y, 0), c3, t3);
         quads++;
     }
 
-    private static VertexPositionColorTexture Vertex(NVector2 p, in Matrix3x2 m, Color c, Vector2 uv)
+    private static bool Inside(Rectangle r, NVector2 a, NVector2 b) =>
+        MathF.Min(a.X, b.X) >= r.X && MathF.Max(a.X, b.X) <= r.Right && MathF.Min(a.Y, b.Y) >= r.Y && MathF.Max(a.Y, b.Y) <= r.Bottom;
+
+    /// <summary>Cuts an upright quad to the rectangle, texture coordinates and colours following; false when nothing is left.</summary>
+    private static bool CutToClip(Rectangle r, ref NVector2 w0, ref NVector2 w1, ref NVector2 w2, ref NVector2 w3,
+        ref Vector2 t0, ref Vector2 t1, ref Vector2 t2, ref Vector2 t3, ref Color c0, ref Color c1, ref Color c2, ref Color c3)
     {
-        var w = NVector2.Transform(p, m);
-        return new VertexPositionColorTexture(new Vector3(w.X, w.Y, 0), c, uv);
+        if (!Span(w0.X, w1.X, r.X, r.Right, out var sa, out var sb) || !Span(w0.Y, w2.Y, r.Y, r.Bottom, out var ta, out var tb))
+            return false;
+        if (sa == 0 && sb == 1 && ta == 0 && tb == 1)
+            return true;
+        var (x0, x1, y0, y1) = (w0.X, w1.X, w0.Y, w2.Y);
+        float xa = x0 + (x1 - x0) * sa, xb = x0 + (x1 - x0) * sb, ya = y0 + (y1 - y0) * ta, yb = y0 + (y1 - y0) * tb;
+        (w0, w1, w2, w3) = (new(xa, ya), new(xb, ya), new(xa, yb), new(xb, yb));
+        var (u0, u1, u2, u3) = (t0, t1, t2, t3);
+        (t0, t1, t2, t3) = (Bilerp(u0, u1, u2, u3, sa, ta), Bilerp(u0, u1, u2, u3, sb, ta), Bilerp(u0, u1, u2, u3, sa, tb), Bilerp(u0, u1, u2, u3, sb, tb));
+        var (k0, k1, k2, k3) = (c0, c1, c2, c3);
+        (c0, c1, c2, c3) = (Bilerp(k0, k1, k2, k3, sa, ta), Bilerp(k0, k1, k2, k3, sb, ta), Bilerp(k0, k1, k2, k3, sa, tb), Bilerp(k0, k1, k2, k3, sb, tb));
+        return true;
     }
 
-    private Texture2D Ring(int radius, int thickness)
+    private static Vector2 Bilerp(Vector2 a, Vector2 b, Vector2 c, Vector2 d, float s, float t) =>
+        Vector2.Lerp(Vector2.Lerp(a, b, s), Vector2.Lerp(c, d, s), t);
+
+    private static Color Bilerp(Color a, Color b, Color c, Color d, float s, float t) =>
+        a == b && c == d && a == c ? a : Color.Lerp(Color.Lerp(a, b, s), Color.Lerp(c, d, s), t);
+
+    /// <summary>Where, from 0 at <paramref name="a"/> to 1 at <paramref name="b"/>, the edge enters and leaves [lo, hi].</summary>
+    private static bool Span(float a, float b, float lo, float hi, out float from, out float to)
+    {
+        from = 0;
+        to = 1;
+        var min = MathF.Min(a, b);
+        var max = MathF.Max(a, b);
+        if (max <= lo || min >= hi || max - min <= 0)
+            return false;
+        if (min >= lo && max <= hi)
+            return true;
+        var cutLo = (MathF.Max(min, lo) - a) / (b - a);
+        var cutHi = (MathF.Min(max, hi) - a) / (b - a);
+        (from, to) = a <= b ? (cutLo, cutHi) : (cutHi, cutLo);
+        return true;
+    }
+
+    private TextureRegion Ring(int radius, int thickness)
     {
         radius = Math.Clamp(radius, 1, 256);
         thickness = Math.Clamp(thickness, 1, radius);
         if (!rings.TryGetValue((radius, thickness), out var t))
-            rings[(radius, thickness)] = t = MakeRing(GraphicsDevice, radius, thickness);
+            rings[(radius, thickness)] = t = MakeRing(radius, thickness);
         return t;
     }
 
-    /// <summary>A ring of the given outer radius and thickness (thickness = radius: a disc), premultiplied white.</summary>
-    private static Texture2D MakeRing(GraphicsDevice device, int radius, int thickness)
+    /// <summary>A ring of the given outer radius and thickness (thickness = radius: a disc), premultiplied white, in the atlas.</summary>
+    private TextureRegion MakeRing(int radius, int thickness)
     {
         var size = radius * 2;
         var data = new Color[size * size];
@@ -353,17 +514,13 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
                 data[yy * size + xx] = Color.White * (outer * inner);
             }
         }
-        var t = new Texture2D(device, size, size);
-        t.SetData(data);
-        return t;
+        return Atlas.Add(data, size, size, true);
     }
 
     public void Dispose()
     {
         effect.Dispose();
-        shape.Dispose();
-        foreach (var r in rings.Values)
-            r.Dispose();
         rings.Clear();
+        Atlas.Dispose();
     }
 }

@@ -2,84 +2,98 @@ using Engine.Logging;
 using Engine.Resources;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 
 namespace Engine.Desktop.Drawing;
 
-/// <summary>Resource images as premultiplied textures, loaded once, with a grey copy made on demand; missing ones are null.</summary>
+/// <summary>
+/// Resource images (PNG or JPG, whatever is on disk) as premultiplied pictures, decoded when first drawn, with a grey
+/// copy made on demand; missing ones are null. Small pictures are packed into the atlas as they are first drawn, so
+/// a screen's pictures share its pages; larger ones get a texture of their own.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>Pictures up to this width and height go into the atlas.</summary>
+    public const int AtlasLimit = 256;
     private static readonly string[] Extensions = [".png", ".jpg"];
-    private readonly GraphicsDevice device;
-    private readonly Dictionary<string, Texture2D?> colour = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D?> grey = new(StringComparer.Ordinal);
+    private readonly UiAtlas atlas;
+    private readonly Dictionary<string, TextureRegion?> colour = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureRegion?> grey = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureRegion?> whole = new(StringComparer.Ordinal);
 
-    public TextureCache(GraphicsDevice device) => this.device = device;
+    public TextureCache(UiAtlas atlas) => this.atlas = atlas;
 
-    public Texture2D? Get(string? path, bool gray = false)
+    public TextureRegion? Get(string? path, bool gray = false)
     {
         if (string.IsNullOrEmpty(path))
             return null;
         if (!colour.TryGetValue(path, out var t))
-            colour[path] = t = Load(path);
+            colour[path] = t = Load(path, false);
         if (!gray || t == null)
             return t;
         if (!grey.TryGetValue(path, out var g))
-            grey[path] = g = MakeGrey(t);
+            grey[path] = g = Load(path, true);
         return g;
     }
 
-    private Texture2D? Load(string path)
+    /// <summary>The picture as a texture of its own (for drawing with a sprite batch); null when missing.</summary>
+    public Texture2D? GetWhole(string path)
+    {
+        if (Get(path) is not { } picture)
+            return null;
+        if (picture is { U0: 0, V0: 0, U1: 1, V1: 1 })
+            return picture.Texture;
+        if (!whole.TryGetValue(path, out var own))
+            whole[path] = own = Load(path, false, false);
+        return own?.Texture;
+    }
+
+    private TextureRegion? Load(string path, bool gray, bool pack = true)
     {
         var bytes = Assets.LoadBytes(path, Extensions);
         if (bytes == null)
             return null;
+        Color[] pixels;
+        int w, h;
         try
         {
-            using var stream = new MemoryStream(bytes);
-            return Texture2D.FromStream(device, stream, Premultiply);
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            (w, h) = (image.Width, image.Height);
+            pixels = Premultiplied(image.Data, gray);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or InvalidDataException)
         {
             Log.Warning($"Image '{path}' could not be read: {e.Message}");
             return null;
         }
+        // A small picture, and its grey copy, get a place in the atlas when one is left.
+        return atlas.Add(pixels, w, h, pack && w <= AtlasLimit && h <= AtlasLimit);
     }
 
-    private static void Premultiply(byte[] rgba)
+    /// <summary>Straight RGBA bytes as premultiplied colours, or as premultiplied grey.</summary>
+    private static Color[] Premultiplied(byte[] rgba, bool gray)
     {
-        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        var pixels = new Color[rgba.Length / 4];
+        for (var i = 0; i < pixels.Length; i++)
         {
-            var a = rgba[i + 3];
-            if (a == 255)
-                continue;
-            rgba[i] = (byte)(rgba[i] * a / 255);
-            rgba[i + 1] = (byte)(rgba[i + 1] * a / 255);
-            rgba[i + 2] = (byte)(rgba[i + 2] * a / 255);
+            int r = rgba[i * 4], g = rgba[i * 4 + 1], b = rgba[i * 4 + 2], a = rgba[i * 4 + 3];
+            if (a != 255)
+            {
+                r = r * a / 255;
+                g = g * a / 255;
+                b = b * a / 255;
+            }
+            if (gray)
+                r = g = b = (byte)Math.Clamp(0.299f * r + 0.587f * g + 0.114f * b, 0, a);
+            pixels[i] = new Color((byte)r, (byte)g, (byte)b, (byte)a);
         }
-    }
-
-    private Texture2D MakeGrey(Texture2D source)
-    {
-        var data = new Color[source.Width * source.Height];
-        source.GetData(data);
-        for (var i = 0; i < data.Length; i++)
-        {
-            var c = data[i];
-            var l = (byte)Math.Clamp(0.299f * c.R + 0.587f * c.G + 0.114f * c.B, 0, c.A);
-            data[i] = new Color(l, l, l, c.A);
-        }
-        var t = new Texture2D(device, source.Width, source.Height);
-        t.SetData(data);
-        return t;
+        return pixels;
     }
 
     public void Dispose()
     {
-        foreach (var t in colour.Values)
-            t?.Dispose();
-        foreach (var t in grey.Values)
-            t?.Dispose();
         colour.Clear();
         grey.Clear();
+        whole.Clear();
     }
 }

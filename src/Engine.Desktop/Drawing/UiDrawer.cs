@@ -15,7 +15,7 @@ namespace Engine.Desktop.Drawing;
 /// rotation and pivots. A graph's hosted object is drawn by its registered drawer right after the graph, over
 /// everything drawn before it. Reads the tree, changes nothing. Making one puts the font metrics in place.
 /// </summary>
-public sealed class UiDrawer : IStageDrawer, IDisposable
+public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
 {
     private static readonly UiColor PlaceholderFill = UiColor.Parse("#B8B6C4");
     private static readonly UiColor PlaceholderText = UiColor.Parse("#77748A");
@@ -34,6 +34,15 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>When set, each frame counts what it draws in <see cref="NodesDrawn"/> and <see cref="NodesDrawnUnseen"/>.</summary>
+    public bool Counting { get; set; }
+
+    /// <summary>Objects the last counted frame drew.</summary>
+    public int NodesDrawn { get; private set; }
+
+    /// <summary>Objects the last counted frame drew although they lay wholly outside their clip or the screen.</summary>
+    public int NodesDrawnUnseen { get; private set; }
+
     /// <summary>Sends the window's typed characters to the focused text input.</summary>
     public static void AttachTextInput(GameWindow window) =>
         window.TextInput += (_, e) => Stage.Instance.FocusedInput?.Type(e.Character);
@@ -42,30 +51,28 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
     {
         painter = p;
         canvas = p.Canvas;
-        textures ??= new TextureCache(p.Device);
-        hostedContext ??= new HostedDrawContext(p) { Images = path => textures.Get(path) };
+        textures ??= new TextureCache(canvas.Atlas);
+        hostedContext ??= new HostedDrawContext(p) { Images = textures.GetWhole };
+        NodesDrawn = NodesDrawnUnseen = 0;
         canvas.Begin();
-        DrawNode(Stage.Instance, Matrix3x2.Identity, 1, false, null);
+        DrawWalk.Run(Stage.Instance, this);
         canvas.End();
     }
 
-    private void DrawNode(Node n, Matrix3x2 parent, float alpha, bool gray, UiRect? clip)
+    void IDrawVisitor.SetClip(UiRect? clip) => canvas!.SetClip(clip);
+
+    void IDrawVisitor.Draw(Node n, in Matrix3x2 m, float alpha, bool gray)
     {
-        if (!n.IsDrawn || n is Group)
-            return;
-        alpha *= n.Alpha;
-        if (alpha <= 0.001f)
-            return;
-        gray |= n.Grayed;
-        var m = n.LocalMatrix * parent;
         var c = canvas!;
         c.Transform = m;
         c.Alpha = alpha;
         c.Gray = gray;
+        if (Counting)
+            Count(n, m);
         switch (n)
         {
             case Graph g:
-                DrawGraph(g, m, alpha, clip);
+                DrawGraph(g, m, alpha);
                 break;
             case Image i:
                 DrawPicture(i.Path, 0, 0, i.Width, i.Height, i.Color, i.FillMethod, i.FillAmount, i.FillOrigin, i.FillClockwise, gray);
@@ -73,29 +80,27 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
             case TextField t:
                 DrawText(t);
                 break;
-            case Loader l when l.ImagePath != null || (l.Url != null && l.Component == null):
+            case Loader l:
                 var r = l.ContentRect;
                 DrawPicture(l.ImagePath ?? l.Url, r.X, r.Y, r.Width, r.Height, l.Color, l.FillMethod, l.FillAmount, l.FillOrigin, true, gray);
                 break;
         }
-        if (n is not Panel p || p.NumChildren == 0)
-            return;
-        var childClip = clip;
-        if (p.IsClipping)
-        {
-            var box = Bounds(m, p.Width, p.Height);
-            childClip = clip is { } outer ? outer.Intersect(box) : box;
-            c.SetClip(childClip);
-        }
-        var content = p.ContentMatrix * m;
-        var children = p.Children;
-        for (var i = 0; i < children.Count; i++)
-            DrawNode(children[i], content, alpha, gray, childClip);
-        if (p.IsClipping)
-            c.SetClip(clip);
     }
 
-    private void DrawGraph(Graph g, Matrix3x2 m, float alpha, UiRect? clip)
+    /// <summary>Counts a drawn object, and whether what it draws lies wholly outside the clip or the screen.</summary>
+    private void Count(Node n, Matrix3x2 m)
+    {
+        NodesDrawn++;
+        if (DrawWalk.Extent(n) is not { } e)
+            return;
+        var box = Bounds(Matrix3x2.CreateTranslation(e.X, e.Y) * m, e.Width, e.Height);
+        var screen = new UiRect(0, 0, Stage.Instance.Width, Stage.Instance.Height);
+        var clip = canvas!.Clip;
+        if (!box.Intersects(screen) || clip is { } cut && !box.Intersects(new UiRect(cut.X, cut.Y, cut.Width, cut.Height)))
+            NodesDrawnUnseen++;
+    }
+
+    private void DrawGraph(Graph g, Matrix3x2 m, float alpha)
     {
         var c = canvas!;
         float w = g.Width, h = g.Height;
@@ -134,6 +139,7 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
         if (g.Hosted == null)
             return;
         c.Flush();
+        c.StateLost();
         var ctx = hostedContext!;
         ctx.Holder = g;
         ctx.Transform = m;
@@ -156,9 +162,9 @@ public sealed class UiDrawer : IStageDrawer, IDisposable
             return;
         var c = canvas!;
         var texture = textures!.Get(path, gray);
-        if (texture != null)
+        if (texture is { } picture)
         {
-            c.DrawImage(texture, x, y, w, h, tint, method, amount, origin, clockwise);
+            c.DrawImage(picture, x, y, w, h, tint, method, amount, origin, clockwise);
             return;
         }
         // A missing picture: a grey rounded placeholder with its name.

@@ -108,6 +108,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         painter.Begin();
         painter.Batch.Draw(screen, new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height), Color.White);
         painter.End();
+        options.Drawn?.Invoke(this, (int)GraphicsDevice.Metrics.DrawCount);
         base.Draw(gameTime);
         if (options.FrameLimit is { } limit && framesRun >= limit)
         {
@@ -115,6 +116,17 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
                 SaveScreenshot(options.ScreenshotPath);
             Exit();
         }
+    }
+
+    /// <summary>
+    /// Frames as fast as the machine draws them (no frame-rate cap, no vertical sync), each lasting the time it took;
+    /// false goes back to 60 a second.
+    /// </summary>
+    public void SetUncapped(bool uncapped)
+    {
+        IsFixedTimeStep = !uncapped;
+        graphics.SynchronizeWithVerticalRetrace = !uncapped;
+        graphics.ApplyChanges();
     }
 
     /// <summary>Saves the design screen (not the window) as PNG, once the driver has finished drawing it.</summary>

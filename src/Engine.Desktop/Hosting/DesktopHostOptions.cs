@@ -21,4 +21,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>Runs once the graphics device exists, before the first frame: builds the first scene.</summary>
     public Action? Started { get; init; }
+
+    /// <summary>Runs after each drawn frame, before it is shown, with the draw calls the frame made.</summary>
+    public Action<DesktopHost, int>? Drawn { get; init; }
 }

@@ -32,8 +32,9 @@ public sealed class FontLibrary : IDisposable
         }
         var system = new FontSystem(new FontSystemSettings
         {
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            // Glyphs are drawn from their copies in the UI atlas: the font's own pages only take them in.
+            TextureWidth = 512,
+            TextureHeight = 512,
             KernelWidth = 0,
             KernelHeight = 0,
         })

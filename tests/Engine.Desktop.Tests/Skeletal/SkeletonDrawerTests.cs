@@ -165,8 +165,9 @@ public sealed class SkeletonDrawerTests
             var device = painter.Device;
             var previous = device.GetRenderTargets();
             Pixels.Clear();
-            using var textures = new TextureCache(device);
-            Func<string, Texture2D?> images = path => textures.Get(path);
+            using var atlas = new UiAtlas(device);
+            using var textures = new TextureCache(atlas);
+            Func<string, Texture2D?> images = textures.GetWhole;
             for (var i = 0; i < instances.Length; i++)
             {
                 var s = instances[i];

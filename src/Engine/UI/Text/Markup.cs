@@ -43,14 +43,20 @@ public static class Markup
     /// <summary>The text without its markup, as it shows.</summary>
     public static string Strip(string? text) => Parse(text, true, false).Plain.Replace(ImageChar.ToString(), "", StringComparison.Ordinal);
 
-    internal static ParsedText Parse(string? text, bool markup, bool images)
+    internal static ParsedText Parse(string? text, bool markup, bool images) => Parse(text, markup, images, new ParsedText());
+
+    /// <summary>Parses into <paramref name="result"/>, whose earlier content is dropped; text without markup
+    /// characters is kept as it is, with nothing allocated.</summary>
+    internal static ParsedText Parse(string? text, bool markup, bool images, ParsedText result)
     {
-        var result = new ParsedText();
+        result.Spans.Clear();
+        result.Images.Clear();
         text ??= "";
-        if (!markup)
+        if (!markup || text.AsSpan().IndexOfAny("[&<") < 0)
         {
             result.Plain = text;
-            result.Spans.Add(new TextSpan(0, text.Length, null, null, false));
+            if (!markup || text.Length > 0)
+                result.Spans.Add(new TextSpan(0, text.Length, null, null, false));
             return result;
         }
         var sb = new StringBuilder(text.Length);

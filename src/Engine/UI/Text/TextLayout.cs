@@ -5,6 +5,9 @@ namespace Engine.UI.Text;
 /// <summary>Where every piece of a text field's text goes: lines and runs, in the field's own space, unscaled.</summary>
 internal sealed class TextLayout
 {
+    private readonly Dictionary<int, InlineImage> imageAt = new();
+    private float[] adv = [];
+
     public ParsedText Text { get; private set; } = new();
 
     public List<TextRun> Runs { get; } = new();
@@ -29,8 +32,9 @@ internal sealed class TextLayout
         Height = 0;
         var plain = text.Plain;
         var metrics = TextMetrics.Current;
-        var adv = new float[plain.Length];
-        var imageAt = new Dictionary<int, InlineImage>();
+        if (adv.Length < plain.Length)
+            adv = new float[Math.Max(plain.Length, adv.Length * 2)];
+        imageAt.Clear();
         foreach (var img in text.Images)
             imageAt[img.Index] = img;
         for (var i = 0; i < plain.Length; i++)
@@ -52,7 +56,7 @@ internal sealed class TextLayout
         {
             if (i2 == plain.Length || plain[i2] == '\n')
             {
-                AddLine(lineStart, i2, adv, imageAt, style, lineHeight);
+                AddLine(lineStart, i2, style, lineHeight);
                 lineStart = i2 + 1;
                 lineWidth = 0;
                 i2++;
@@ -72,7 +76,7 @@ internal sealed class TextLayout
             {
                 if (i2 > lineStart)
                 {
-                    AddLine(lineStart, i2, adv, imageAt, style, lineHeight);
+                    AddLine(lineStart, i2, style, lineHeight);
                     lineStart = i2;
                     lineWidth = 0;
                 }
@@ -93,7 +97,7 @@ internal sealed class TextLayout
                     }
                     if (k < tokenEnd)
                     {
-                        AddLine(lineStart, k, adv, imageAt, style, lineHeight);
+                        AddLine(lineStart, k, style, lineHeight);
                         lineStart = k;
                         i2 = k;
                         continue;
@@ -124,8 +128,9 @@ internal sealed class TextLayout
         return end;
     }
 
-    private void AddLine(int start, int end, float[] adv, Dictionary<int, InlineImage> images, TextStyle style, float lineHeight)
+    private void AddLine(int start, int end, TextStyle style, float lineHeight)
     {
+        var images = imageAt;
         var plain = Text.Plain;
         var trimmedEnd = end;
         while (trimmedEnd > start && plain[trimmedEnd - 1] == ' ')

@@ -182,7 +182,8 @@ public class TextField : Node
         laying = true;
         try
         {
-            var parsed = Engine.UI.Text.Markup.Parse(SourceText(), markup, AllowsImages);
+            // The layout holds the last parse only, so the next one reuses it.
+            var parsed = Engine.UI.Text.Markup.Parse(SourceText(), markup, AllowsImages, layout.Text);
             var style = new TextStyle(font ?? UiFonts.DefaultFont, fontSize, bold, lineSpacing, letterSpacing);
             var wrap = singleLine || autoSize == AutoSizeMode.Both ? (float?)null : Math.Max(1, Width);
             layout.Build(parsed, style, wrap);

@@ -53,12 +53,42 @@ public partial class UIAnchorsCom
         return null;
     }
 
-    /// <summary>The items in list order, top first.</summary>
-    public IEnumerable<UIGirlItem> Items()
+    /// <summary>The items in list order, top first (walked without allocating).</summary>
+    public LiveItems Items() => new(_itemCacheList);
+
+    /// <summary>The items not disposed, in list order.</summary>
+    public readonly struct LiveItems(UIGirlItem?[] items) : IEnumerable<UIGirlItem>
     {
-        foreach (var item in _itemCacheList)
-            if (item is { IsDisposed: false })
-                yield return item;
+        public Enumerator GetEnumerator() => new(items);
+
+        IEnumerator<UIGirlItem> IEnumerable<UIGirlItem>.GetEnumerator() => GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator(UIGirlItem?[] items) : IEnumerator<UIGirlItem>
+        {
+            private int index = -1;
+
+            public readonly UIGirlItem Current => items[index]!;
+
+            readonly object System.Collections.IEnumerator.Current => Current;
+
+            public bool MoveNext()
+            {
+                while (++index < items.Length)
+                {
+                    if (items[index] is { IsDisposed: false })
+                        return true;
+                }
+                return false;
+            }
+
+            public void Reset() => index = -1;
+
+            public readonly void Dispose()
+            {
+            }
+        }
     }
 
     private void _initUIContent()

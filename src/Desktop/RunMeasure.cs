@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Hosting;
+using Game.UI;
+
+namespace Desktop;
+
+/// <summary>
+/// Measures a run: the time from the process start to the first frame drawn on the main screen, then, on the main
+/// screen, draw calls, objects drawn and bytes allocated a frame at 60 frames a second, frames a second with no cap
+/// and no vertical sync, and the peak resident memory after a minute there. Prints them and closes the window.
+/// </summary>
+public sealed class RunMeasure
+{
+    private const double Settle = 3, Counted = 10, Uncapped = 10, Total = 60;
+    private readonly UiDrawer drawer;
+    private readonly Stopwatch clock = new();
+    private double startUp = -1, firstFrame = -1, lastDrawn, mainFrame;
+    private long frames, drawCalls, nodes, unseen, allocated;
+    private long fastFrames;
+    private double fastSeconds;
+    private int phase;
+
+    public RunMeasure(UiDrawer drawer) => this.drawer = drawer;
+
+    public void Drawn(DesktopHost host, int calls)
+    {
+        if (startUp < 0)
+        {
+            var now = SinceStart();
+            if (firstFrame < 0)
+                firstFrame = now;
+            var previous = lastDrawn;
+            lastDrawn = now;
+            if (UIManager.Inst?.MainView == null)
+                return;
+            startUp = now;
+            mainFrame = now - previous;
+            clock.Start();
+            return;
+        }
+        var t = clock.Elapsed.TotalSeconds;
+        switch (phase)
+        {
+            case 0 when t >= Settle:
+                phase = 1;
+                drawer.Counting = true;
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+                break;
+            case 1:
+                frames++;
+                drawCalls += calls;
+                nodes += drawer.NodesDrawn;
+                unseen += drawer.NodesDrawnUnseen;
+                if (t >= Settle + Counted)
+                {
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    drawer.Counting = false;
+                    host.SetUncapped(true);
+                    phase = 2;
+                    fastSeconds = t;
+                }
+                break;
+            case 2:
+                fastFrames++;
+                if (t >= Settle + Counted + Uncapped)
+                {
+                    fastSeconds = t - fastSeconds;
+                    host.SetUncapped(false);
+                    phase = 3;
+                }
+                break;
+            case 3 when t >= Total:
+                Print();
+                phase = 4;
+                host.Exit();
+                break;
+        }
+    }
+
+    private static double SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    private void Print()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var n = Math.Max(1, frames);
+        Console.WriteLine(string.Create(c, $"start-up to the first main-screen frame: {startUp:0.00} s (first frame drawn at {firstFrame:0.00} s, the main screen's first frame took {mainFrame:0.00} s)"));
+        Console.WriteLine(string.Create(c, $"frames a second, no cap, no vertical sync: {fastFrames / fastSeconds:0} (capped at 60: {frames / Counted:0})"));
+        Console.WriteLine(string.Create(c, $"draw calls a frame: {drawCalls / (double)n:0.0}"));
+        Console.WriteLine(string.Create(c, $"objects drawn a frame: {nodes / (double)n:0.0}, wholly outside their clip or the screen: {unseen / (double)n:0.0}"));
+        Console.WriteLine(string.Create(c, $"bytes allocated a frame on the main thread: {allocated / (double)n:0}"));
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(c, $"peak resident memory: {self.PeakWorkingSet64 / 1048576.0:0} MiB (now {self.WorkingSet64 / 1048576.0:0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0} MiB)"));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.UI.Display;
+using Engine.UI.Widgets;
+
+namespace Engine.Tests.UI;
+
+public sealed class DrawWalkTests
+{
+    private sealed class Recorder : IDrawVisitor
+    {
+        public List<(string Name, UiRect Bounds, UiRect? Clip)> Drawn { get; } = new();
+
+        private UiRect? clip;
+
+        public void Draw(Node node, in Matrix3x2 transform, float alpha, bool gray) =>
+            Drawn.Add((node.Name, UiRect.Bounds(transform, node.Width, node.Height), clip));
+
+        public void SetClip(UiRect? c) => clip = c;
+    }
+
+    private static Graph Box(string name, float x, float y, float w = 100, float h = 40)
+    {
+        var g = new Graph { Name = name, Shape = GraphShape.Rect };
+        g.SetPosition(x, y);
+        g.SetSize(w, h);
+        return g;
+    }
+
+    [Fact]
+    public void OnlyWhatLiesInsideItsClipAndTheScreenIsDrawn()
+    {
+        using var host = new HeadlessHost();
+        var root = Stage.Instance;
+        root.AddChild(Box("background", 0, 0, 720, 1280));
+        root.AddChild(Box("off the right edge", 730, 10));
+        root.AddChild(Box("off the top", 10, -50));
+        root.AddChild(Box("across the left edge", -50, 10));
+        root.AddChild(Box("hidden", 10, 10)).Visible = false;
+        root.AddChild(Box("transparent", 10, 10)).Alpha = 0;
+        root.AddChild(new Panel { Name = "no drawing of its own" });
+
+        // A scrolled list of rows 100 px apart in a 300 px window: rows 0-1 are above it, 5-9 below it.
+        var list = new Panel { Name = "list" };
+        list.SetPosition(0, 400);
+        list.SetSize(720, 300);
+        list.EnableScrolling();
+        for (var i = 0; i < 10; i++)
+            list.AddChild(Box("row " + i, 0, i * 100, 720, 90));
+        root.AddChild(list);
+        list.ScrollPane!.SetPosY(220, false);
+
+        // A clipping panel outside the screen: nothing in it is drawn, however big.
+        var gone = new Panel { Name = "gone", ClipChildren = true };
+        gone.SetPosition(0, 1300);
+        gone.SetSize(720, 200);
+        gone.AddChild(Box("inside gone", 0, -2000, 720, 4000));
+        root.AddChild(gone);
+
+        var recorder = new Recorder();
+        DrawWalk.Run(root, recorder);
+
+        Assert.Equal(["background", "across the left edge", "row 2", "row 3", "row 4", "row 5"],
+            recorder.Drawn.Select(d => d.Name));
+        var screen = new UiRect(0, 0, root.Width, root.Height);
+        Assert.All(recorder.Drawn, d =>
+        {
+            Assert.True(d.Bounds.Intersects(screen), $"{d.Name} is off the screen");
+            Assert.True(d.Clip is not { } c || d.Bounds.Intersects(c), $"{d.Name} is outside its clip");
+        });
+        Assert.Equal(new UiRect(0, 400, 720, 300), recorder.Drawn.Single(d => d.Name == "row 3").Clip);
+    }
+
+    [Fact]
+    public void ShadowsTextAndHostedObjectsCountWhatTheyDrawBeyondTheirBox()
+    {
+        using var host = new HeadlessHost();
+        var root = Stage.Instance;
+        // The box is above the screen, its shadow reaches into it.
+        var shadowed = Box("shadowed", 10, -44);
+        shadowed.ShadowColor = UiColor.Parse("#00000033");
+        shadowed.ShadowOffset = new Vector2(0, 8);
+        root.AddChild(shadowed);
+        // A centred label narrower than its text: the text spills over the screen's left edge.
+        var label = new TextField { Name = "label", SingleLine = true, Align = Engine.UI.Text.TextAlign.Center };
+        label.SetPosition(-20, 10);
+        label.SetSize(10, 30);
+        label.Text = "a long line of text that spills";
+        root.AddChild(label);
+        // A hosted object may draw anywhere around its holder.
+        var holder = new Graph { Name = "holder", Hosted = new object() };
+        holder.SetPosition(-500, -500);
+        root.AddChild(holder);
+
+        var recorder = new Recorder();
+        DrawWalk.Run(root, recorder);
+
+        Assert.Equal(["shadowed", "label", "holder"], recorder.Drawn.Select(d => d.Name));
+    }
+}
