@@ -36,17 +36,17 @@ public sealed class AssessPanelTests
 
         Assert.Equal([100001, 100003, 100010], shown.Select(i => i.GirlId));
         Assert.All(shown, i => Assert.Equal(ImageUtil.GirlFace(i.GirlId), i.girlFace.Icon));
-        // The first slot stands right above the button's centre (360, 470), 250 px away.
+        // The first slot stands right above the button's centre (360, 442), 250 px away.
         var top = panel.girlItem1;
         Assert.Equal(164f, top.line.Width, 3);
         Assert.Equal(90f, top.line.Rotation, 3);
 
         world.Seconds(4);
         Assert.InRange(top.X, 312 + 12, 312 + 13);
-        Assert.Equal(top.X - 312, top.Y - 172, 3);
+        Assert.Equal(top.X - 312, top.Y - 144, 3);
         Assert.All(shown, item =>
         {
-            var (width, rotation) = UIAssessItem.LineTowards(item.X + 48, item.Y + 48, 360, 470);
+            var (width, rotation) = UIAssessItem.LineTowards(item.X + 48, item.Y + 48, 360, 442);
             Assert.Equal((width, rotation), (item.line.Width, item.line.Rotation));
             Assert.True(item.line.Visible);
         });
