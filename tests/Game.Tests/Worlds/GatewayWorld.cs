@@ -61,16 +61,22 @@ internal class GatewayWorld : IDisposable
 
     /// <summary>Sets a value of the player's records in the gateway's store (a JSON path such as "$.SysUser.diamond"),
     /// between requests.</summary>
-    public void SetOnServer(string path, object value)
+    public void SetOnServer(string path, object value) => SetOnServer(Folder, path, value);
+
+    /// <summary>Sets a value of the player's records in the store of the gateway keeping its players in the folder;
+    /// with <paramref name="json"/> the value is JSON text, set as what it reads.</summary>
+    public static void SetOnServer(string folder, string path, object value, bool json = false)
     {
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = System.IO.Path.Combine(Folder, "gateway.db"),
+            DataSource = System.IO.Path.Combine(folder, "gateway.db"),
             Pooling = false,
         }.ToString());
         db.Open();
         using var update = db.CreateCommand();
-        update.CommandText = "UPDATE players SET state = json_set(state, $path, $value)";
+        update.CommandText = json
+            ? "UPDATE players SET state = json_set(state, $path, json($value))"
+            : "UPDATE players SET state = json_set(state, $path, $value)";
         update.Parameters.AddWithValue("$path", path);
         update.Parameters.AddWithValue("$value", value);
         Assert.Equal(1, update.ExecuteNonQuery());

@@ -183,21 +183,20 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
         var guide = GuideManager.Inst;
         var first = managerItems[0];
         var page = first.stateControl.SelectedPage;
-        GuideStepId? ask = page == UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE)
-            && MainCommon.Inst.ManagerAvaliable()
-                ? GuideStepId.POINT_MANAGER_TYPE
-                : page == UIManagerItem.StartPage && guide.CanTrig((int)GuideStepId.CLICK_IDLE_POS)
-                    ? GuideStepId.CLICK_IDLE_POS
-                    : null;
-        if (ask == null && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
+        var ask = GuideStepId.NONE;
+        if (page == UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE) && MainCommon.Inst.ManagerAvaliable())
+            ask = GuideStepId.POINT_MANAGER_TYPE;
+        else if (page == UIManagerItem.StartPage && guide.CanTrig((int)GuideStepId.CLICK_IDLE_POS))
+            ask = GuideStepId.CLICK_IDLE_POS;
+        if (ask == GuideStepId.NONE && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
             return;
         guide.Register(UI.menuTypeArea, GuideStepId.POINT_MANAGER_TYPE);
         guide.Register(first.workButton, GuideStepId.CLICK_UNLOCK);
         guide.Register(first.workButton, GuideStepId.CLICK_START_WORK);
         guide.Register(first.workButton, GuideStepId.CLICK_FINISH_WORK);
         guide.Register(first.Slots().FirstOrDefault(), GuideStepId.CLICK_IDLE_POS);
-        if (ask != null)
-            guide.TrigStep(ask.Value, 0.1f);
+        if (ask != GuideStepId.NONE)
+            guide.TrigStep(ask, 0.1f);
     }
 
     // The frame after the picker opened, the tutorial points at its second anchor.
