@@ -67,12 +67,7 @@ internal class GatewayWorld : IDisposable
     /// with <paramref name="json"/> the value is JSON text, set as what it reads.</summary>
     public static void SetOnServer(string folder, string path, object value, bool json = false)
     {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = System.IO.Path.Combine(folder, "gateway.db"),
-            Pooling = false,
-        }.ToString());
-        db.Open();
+        using var db = OpenStore(folder);
         using var update = db.CreateCommand();
         update.CommandText = json
             ? "UPDATE players SET state = json_set(state, $path, json($value))"
@@ -86,12 +81,7 @@ internal class GatewayWorld : IDisposable
     /// text, "" when missing.</summary>
     public string ReadOnServer(string path)
     {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = System.IO.Path.Combine(Folder, "gateway.db"),
-            Pooling = false,
-        }.ToString());
-        db.Open();
+        using var db = OpenStore(Folder);
         using var read = db.CreateCommand();
         read.CommandText = "SELECT json_extract(state, $path) FROM players";
         read.Parameters.AddWithValue("$path", path);
@@ -103,5 +93,16 @@ internal class GatewayWorld : IDisposable
         Host.Dispose();
         Gateway.Dispose();
         folder.Dispose();
+    }
+
+    private static SqliteConnection OpenStore(string folder)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = System.IO.Path.Combine(folder, "gateway.db"),
+            Pooling = false,
+        }.ToString());
+        db.Open();
+        return db;
     }
 }
