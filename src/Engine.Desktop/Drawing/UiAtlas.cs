@@ -10,8 +10,8 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 public sealed class UiAtlas : IDisposable
 {
-    public const int PageSize = 1024;
-    private const int MaxPages = 8;
+    public const int PageSize = 2048;
+    private const int MaxPages = 3;
     private readonly GraphicsDevice device;
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> pages = new();
     private readonly List<Texture2D> ownTextures = new();
