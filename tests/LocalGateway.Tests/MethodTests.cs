@@ -77,6 +77,10 @@ public sealed class MethodTests : IDisposable
         var unlocked = world.Ok(Method.unlockManagerWork, new UnlockManagerWorkProto { mid = 1 });
         var work = ServerRecord.Read<CfgManagerWorkList.CfgManagerWork>(unlocked.GetProperty("CfgManagerWork"));
         Assert.Equal(work.id, unlocked.GetProperty("SysUserManager").GetProperty("workId").GetInt32());
+        // Only signed anchors go along, by the last upload.
+        Assert.Equal(OutcomeKind.ServerError,
+            world.Send(Method.startManagerWork, new StartManagerWorkProto { mid = 1, girls = "100001", isAds = 0 }).Kind);
+        Upload(levels: "1,1,0,0,0,0,0,0,0,0");
         Assert.Equal(OutcomeKind.ServerError,
             world.Send(Method.startManagerWork, new StartManagerWorkProto { mid = 1, girls = "100001,100002", isAds = 0 }).Kind);
 
@@ -115,6 +119,8 @@ public sealed class MethodTests : IDisposable
     {
         var plan = login.GetProperty("SysUserPlan").GetProperty("curPlan").GetInt32();
         Assert.Equal(OutcomeKind.ServerError, world.Send(Method.claimPlan, new ClaimPlanProto { planId = plan }).Kind);
+        // The first plan asks for a second anchor.
+        Upload(levels: "1,1,0,0,0,0,0,0,0,0");
         world.Ok(Method.completePlan, new CompletePlanProto { planId = plan });
         var next = world.Ok(Method.claimPlan, new ClaimPlanProto { planId = plan }).GetProperty("curPlan").GetInt32();
         var plans = ServerRecord.Read<CfgPlanList>(login.GetProperty("CfgPlan")).List;
@@ -185,4 +191,60 @@ public sealed class MethodTests : IDisposable
         });
         Assert.True(world.Ok(Method.upgradeTitle, new PureProto()).GetProperty("titleLeadPercent").GetDouble() > 0);
     }
+
+    [Theory]
+    // A plan and what the player has done first; whether the server then accepts the plan as completed.
+    [InlineData(9, "nothing", false)]
+    [InlineData(9, "signed two", false)]
+    [InlineData(1, "nothing", false)]
+    [InlineData(1, "signed two", true)]
+    [InlineData(2, "nothing", false)]
+    [InlineData(2, "assessed", true)]
+    [InlineData(4, "title 2", false)]
+    [InlineData(4, "title 3", true)]
+    [InlineData(5, "fans 1999", false)]
+    [InlineData(5, "fans 2000", true)]
+    [InlineData(6, "nothing", false)]
+    [InlineData(6, "entered", true)]
+    [InlineData(7, "entered", false)]
+    [InlineData(8, "entered", false)]
+    public void APlanCompletesOnlyOnceTheServersOwnRecordsShowItsGoal(int plan, string done, bool accepted)
+    {
+        switch (done)
+        {
+            case "signed two":
+                Upload(levels: "1,1,0,0,0,0,0,0,0,0");
+                break;
+            case "assessed":
+                world.Ok(Method.doAssessment, new DoAssessmentProto { totalCoin = "8.000,4", curCoinOutput = "1.000,2" });
+                break;
+            case "title 2" or "title 3":
+                Upload(levels: "1,1,0,0,0,0,0,0,0,0", totalCoin: "1.000,8");
+                for (var title = 2; title <= (done == "title 3" ? 3 : 2); title++)
+                    world.Ok(Method.upgradeTitle, new PureProto());
+                break;
+            case "fans 1999" or "fans 2000":
+                Upload(levels: "1,1,0,0,0,0,0,0,0,0", fans: done == "fans 2000" ? "1500,500,0,0,0,0,0,0,0,0" : "1500,499,0,0,0,0,0,0,0,0");
+                break;
+            case "entered":
+                var round = world.Ok(Method.getPkEnroll, new PureProto()).GetProperty("pkInfo").GetProperty("SysPkEnroll")
+                    .GetProperty("round").GetInt32();
+                world.Ok(Method.attendPk, new AttendPkProto { girls = "100001,100002,100003,100004,100005", round = round });
+                break;
+        }
+
+        var sent = world.Send(Method.completePlan, new CompletePlanProto { planId = plan });
+
+        Assert.Equal(accepted ? OutcomeKind.Ok : OutcomeKind.ServerError, sent.Kind);
+        // Its diamonds can be claimed only once it is completed.
+        Assert.Equal(accepted ? OutcomeKind.Ok : OutcomeKind.ServerError,
+            world.Send(Method.claimPlan, new ClaimPlanProto { planId = plan }).Kind);
+    }
+
+    private void Upload(string levels, string fans = "0,0,0,0,0,0,0,0,0,0", string totalCoin = "1.000,4") =>
+        world.Ok(Method.syncSaveData, new SyncSaveDataProto
+        {
+            coin = "1.000,4", totalCoin = totalCoin, train = "0.000,0", levels = levels,
+            intimacies = "0,0,0,0,0,0,0,0,0,0", fans = fans, intimaciesStory = "-1,-1,-1,-1,-1,-1,-1,-1,-1,-1",
+        });
 }

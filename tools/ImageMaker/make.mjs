@@ -7,7 +7,7 @@ import { fileURLToPath } from 'node:url';
 import { createAvatar } from '@dicebear/core';
 import * as adventurer from '@dicebear/adventurer';
 import { Resvg } from '@resvg/resvg-js';
-import { anchors, avatars, player, managers } from './people.mjs';
+import { anchors, avatars, player, managers, npc } from './people.mjs';
 import * as icons from './icons.mjs';
 import * as figure from './figures.mjs';
 
@@ -49,8 +49,8 @@ export function head(look, eyes = look.eyes, mouth = look.mouth) {
   }).toString();
 }
 
-/** A round portrait: the face on a disc shading from the person's light to her deep colour. */
-function portrait(size, look, heads = [[0, 0, 1]]) {
+/** A round portrait's elements: the face on a disc shading from the person's light to her deep colour. */
+function portraitBody(size, look, heads = [[0, 0, 1]]) {
   const r = size / 2;
   let body = `<defs><linearGradient id="g" x1="0" y1="0" x2="0" y2="1">` +
     `<stop offset="0" stop-color="${look.light}"/><stop offset="1" stop-color="${look.deep}"/></linearGradient>` +
@@ -61,15 +61,22 @@ function portrait(size, look, heads = [[0, 0, 1]]) {
     const s = size * 0.96 * k;
     body += nest(head(who ?? look), r - s / 2 + dx * size, r - s / 2 + size * 0.06 + dy * size, s);
   }
-  return doc(size, size, body + '</g>');
+  return body + '</g>';
+}
+
+/** The portrait as a document of its own. */
+const portrait = (size, look, heads) => doc(size, size, portraitBody(size, look, heads));
+
+/** Every anchor at once: three of them on the company's pink (the portrait's elements). */
+function company(size) {
+  const pink = { light: '#FFC2D1', deep: '#FF6F91' };
+  return portraitBody(size, pink, [[-0.24, 0.08, 0.62, anchors[1]], [0.24, 0.08, 0.62, anchors[2]], [0, 0.02, 0.7, anchors[0]]]);
 }
 
 function faces() {
   for (const a of anchors)
     save(`girls/${a.id}`, portrait(128, a));
-  // Every anchor at once: three of them on the company's pink.
-  const pink = { light: '#FFC2D1', deep: '#FF6F91' };
-  save('girls/0', portrait(128, pink, [[-0.24, 0.08, 0.62, anchors[1]], [0.24, 0.08, 0.62, anchors[2]], [0, 0.02, 0.7, anchors[0]]]));
+    save('girls/0', doc(128, 128, company(128)));
   avatars.forEach((a, i) => save(`user_face/${i + 1}`, portrait(120, a)));
   save('user_face/0', portrait(120, player));
 }
@@ -91,14 +98,28 @@ function iconPictures() {
     save(`talent/${id}`, doc(120, 120, tile(120, colour, sign, nest)));
   for (const [id, [colour, sign]] of Object.entries(icons.collection))
     save(`collection/${id}`, doc(120, 120, tile(120, colour ?? anchors[id - 17].deep, sign, nest)));
-  for (const [name, [colour, sign]] of Object.entries(icons.pkTiles))
-    save(`pk/${name}`, doc(72, 72, tile(72, colour, sign, nest)));
+  for (const [file, size, colour, sign] of icons.tiles)
+    save(file, doc(size, size, tile(size, colour, sign, nest)));
   icons.cities.forEach((sign, i) => save(`travel/city${i + 1}`, doc(64, 64, bare(64, sign, nest))));
   for (const [file, size, sign] of icons.singles)
     save(file, doc(size, size, bare(size, sign, nest)));
   // The plane flies nose first along +x; the emoji's nose points up and to the right.
   save('travel/plane', doc(96, 96, bare(96, 'airplane', nest, 45)));
   managers.forEach((m, i) => save(`managers/${i + 1}`, portrait(128, m)));
+}
+
+/** The interaction call's two phones: the player on one, the anchors on the other (with a heart). */
+function callPictures() {
+  const phone = (top, low, face, heart) => doc(232, 300,
+    `<defs><linearGradient id="p" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="${top}"/>` +
+    `<stop offset="1" stop-color="${low}"/></linearGradient></defs>` +
+    `<rect x="2" y="2" width="228" height="296" rx="28" fill="#FFFFFF"/>` +
+    `<rect x="8" y="8" width="216" height="284" rx="22" fill="url(#p)"/><g transform="translate(41 50)">${face}</g>` +
+    `<circle cx="78" cy="258" r="16" fill="#FF574F"/><circle cx="154" cy="258" r="16" fill="#3CC98A"/>` +
+    (heart ? nest(icons.emoji('red-heart'), 160, 26, 40) : ''));
+  save('jpgs/interactMe', phone('#8FA6FF', '#3A2360', portraitBody(150, player), false));
+  save('jpgs/interactOther', phone('#FFB3C4', '#7A3E8E', company(150), true));
+  save('guide/npc', portrait(220, npc));
 }
 
 /** Renders an SVG document to raw RGBA pixels. */
@@ -168,7 +189,7 @@ function figures() {
   figurePictures('player', 0, player);
 }
 
-const parts = { faces, icons: iconPictures, figures };
+const parts = { faces, icons: iconPictures, figures, calls: callPictures };
 const wanted = process.argv.slice(2);
 for (const [name, make] of Object.entries(parts))
   if (wanted.length === 0 || wanted.includes(name))

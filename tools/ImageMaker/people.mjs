@@ -42,3 +42,6 @@ export const managers = [
   avatar(103, 'short08', '6a4e35', 'ecad80', 'variant04', 'variant01', 'variant03', '#DCE3FF', '#4863D6'),
   avatar(104, 'long20', 'ab2a18', 'f2d3b1', 'variant26', 'variant21', 'variant13', '#DDF5E8', '#2FA872', { glasses: 'variant04' }),
 ];
+
+/** Someone of the plan talks who is no anchor. */
+export const npc = avatar(201, 'short04', '3a2d4a', 'ecad80', 'variant02', 'variant01', 'variant09', '#E7DEFF', '#9B7BFF');

@@ -317,8 +317,12 @@ public sealed class CorpEntity
         Preferences.Save();
     }
 
-    // The progress upload; nothing waits for the reply and a failed one is not repeated: the next carries it all.
-    private void SyncSaveData()
+    /// <summary>
+    /// The progress upload; nothing waits for the reply and a failed one is not repeated: the next carries it all.
+    /// Also sent just ahead of a request whose check on the server reads the uploaded levels or fans (a talent
+    /// unlock, a manager's work, a plan report), so that what the screen offers after a level-up is accepted.
+    /// </summary>
+    public void SyncSaveData()
     {
         GetNowLvAndIntimacys(out var levels, out var intimacies, out var stories, out var fans);
         var proto = new SyncSaveDataProto

@@ -79,6 +79,8 @@ public static class PlanReporter
         }
         var report = onItsWay = waiting[0];
         waiting.RemoveAt(0);
+        // The server checks the goal on its own records: the upload carries the recruits and fans it reads.
+        GameData.Inst.CorpData?.SyncSaveData();
         HttpManager.Inst.AddHttpClient(Handler.User, Method.completePlan, new CompletePlanProto { planId = report.PlanId },
             _ => Accepted(report),
             (code, message) => Refused(report, code, message),

@@ -172,11 +172,13 @@ internal static class ActivityMethods
         return [];
     }
 
+    /// <summary>Completes a plan whose goal the server's own records show reached.</summary>
     public static JsonObject CompletePlan(Call call)
     {
         var id = call.Int("planId");
-        if (call.Data.Row("CfgPlan", "id", id) == null)
-            throw GatewayException.NoRow("计划", id);
+        var plan = call.Data.Row("CfgPlan", "id", id) ?? throw GatewayException.NoRow("计划", id);
+        if (!PlanGoals.Reached(call.Player, plan))
+            throw GatewayException.NotAllowed("计划的目标还没有达成");
         var record = call.Player.Record("SysUserPlan");
         var complete = Json.IdList(Json.Text(record, "complete"));
         if (!complete.Contains(id))

@@ -44,8 +44,12 @@ internal static class Pk
             var ranking = Ranking(player, own);
             info["MemPk"] = own.DeepClone();
             info["pkList"] = ranking;
-            info["pkRank"] = RankOf(ranking, own);
+            var rank = RankOf(ranking, own);
+            info["pkRank"] = rank;
             player.Meta["pkSettled"] = ownRound;
+            var best = Json.Int(player.Meta, PlanGoals.PkBestRankKey);
+            if (rank > 0 && (best <= 0 || rank < best))
+                player.Meta[PlanGoals.PkBestRankKey] = rank;
         }
         return info;
     }
@@ -81,6 +85,7 @@ internal static class Pk
             ["times"] = call.Data.Rule("pkDailyTimes"),
         };
         meta["pk"] = own;
+        PlanGoals.Count(call.Player, PlanGoals.PkEntriesKey);
         meta["pkField"] = Field(call, own);
         meta["pkLogs"] = new JsonArray();
         return new JsonObject { ["MemPk"] = own.DeepClone() };
@@ -129,6 +134,8 @@ internal static class Pk
         own["times"] = Json.Int(own, "times") - 1;
         var stat = call.Player.Record("SysUserStat");
         stat["pk"] = Json.Int(stat, "pk") + 1;
+        if (result == "win")
+            PlanGoals.Count(call.Player, PlanGoals.PkWinsKey);
         var logs = call.Player.Meta["pkLogs"] as JsonArray ?? [];
         logs.Insert(0, new JsonObject
         {

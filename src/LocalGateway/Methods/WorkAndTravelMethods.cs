@@ -41,6 +41,9 @@ internal static class WorkAndTravelMethods
         if (girls.Count == 0 || girls.Distinct().Count() != girls.Count
             || girls.Any(g => !call.Data.AnchorIds.Contains(g) || busy.Contains(g)))
             throw GatewayException.BadField("girls");
+        var signed = PlanGoals.Signed(call.Player);
+        if (girls.Any(g => !signed.Contains(g)))
+            throw GatewayException.NotAllowed("只有签约的主播才能随行");
         if (girls.Count > Slots(call, mid, Json.Int(record, "exp")))
             throw GatewayException.NotAllowed("随行主播的人数超过了经纪人的上限");
         var work = call.Data.Row("CfgManagerWork", "id", Json.Int(record, "workId"))

@@ -36,17 +36,17 @@ public sealed class AssessPanelTests
 
         Assert.Equal([100001, 100003, 100010], shown.Select(i => i.GirlId));
         Assert.All(shown, i => Assert.Equal(ImageUtil.GirlFace(i.GirlId), i.girlFace.Icon));
-        // The first slot stands right above the button's centre (360, 470), 250 px away.
+        // The first slot stands right above the button's centre (360, 442), 250 px away.
         var top = panel.girlItem1;
         Assert.Equal(164f, top.line.Width, 3);
         Assert.Equal(90f, top.line.Rotation, 3);
 
         world.Seconds(4);
         Assert.InRange(top.X, 312 + 12, 312 + 13);
-        Assert.Equal(top.X - 312, top.Y - 172, 3);
+        Assert.Equal(top.X - 312, top.Y - 144, 3);
         Assert.All(shown, item =>
         {
-            var (width, rotation) = UIAssessItem.LineTowards(item.X + 48, item.Y + 48, 360, 470);
+            var (width, rotation) = UIAssessItem.LineTowards(item.X + 48, item.Y + 48, 360, 442);
             Assert.Equal((width, rotation), (item.line.Width, item.line.Rotation));
             Assert.True(item.line.Visible);
         });
@@ -500,8 +500,9 @@ public sealed class AssessPanelTests
     public void PlansReachedTogetherAreCompletedOneAfterAnotherAndARefusedOneGoesAgainLater()
     {
         using var world = new AssessWorld();
-        // Plan 3 of the client's table becomes a second plan of one assessment.
-        var second = GameData.Inst.CfgPlanList.List.Single(p => p.id == 3);
+        // Plan 1 of the client's table becomes a second plan of one assessment; the server, which checks its own
+        // goal (two anchors signed), finds it reached too.
+        var second = GameData.Inst.CfgPlanList.List.Single(p => p.id == 1);
         second.type = 15;
         second.targetValue = 1;
         world.Gateway.Faults.AnswerServerError("completePlan", 5, "计划不存在");
@@ -511,14 +512,14 @@ public sealed class AssessPanelTests
         world.Assess();
         world.Until(() => world.Sent("completePlan").Count == 2, "both plans were tried");
         world.NothingSent("completePlan", 2);
-        Assert.Empty(MainCommon.Inst.PlanComplete().Intersect([2, 3]));
+        Assert.Empty(MainCommon.Inst.PlanComplete().Intersect([1, 2]));
 
         world.Gateway.Faults.Clear();
         world.Main.UI.anchorsBtn.FireClick(false);
         world.TapTab();
-        world.Until(() => MainCommon.Inst.PlanComplete().Contains(3), "both plans were completed");
-        Assert.Contains(2, MainCommon.Inst.PlanComplete());
-        Assert.Equal(["2", "3", "2", "3"], world.Sent("completePlan").Select(r => r.Body["planId"]));
+        world.Until(() => MainCommon.Inst.PlanComplete().Contains(2), "both plans were completed");
+        Assert.Contains(1, MainCommon.Inst.PlanComplete());
+        Assert.Equal(["1", "2", "1", "2"], world.Sent("completePlan").Select(r => r.Body["planId"]));
         world.NothingSent("completePlan", 4);
     }
 }

@@ -77,6 +77,8 @@ public sealed class GuideRetryTests
         steps.Talk(3009);
         steps.Talk(3010);
         steps.Tap(3011, item.Slots().First());
+        // The anchors to pick come with the gateway's reply, which takes its time under load.
+        Assert.True(world.Pump(() => view.UI.selectGrilCom.list.NumChildren > 1, 15));
         steps.Tap(3012, view.UI.selectGrilCom.list.GetChildAt(1));
 
         // The start waits for the work to end behind the screen mask; its failure takes the mask down.
@@ -151,7 +153,8 @@ public sealed class GuideRetryTests
         while (!Tutorial.IsFinishGuide())
             player.Play(player.NextStep());
 
-        Assert.Equal(1, GameData.Inst.MarketingCount);
+        // The chapter's talks do not wait for the offer's answer.
+        Assert.True(player.RunUntil(() => GameData.Inst.MarketingCount == 1), "the offer was not bought");
         Assert.Equal(2, player.Sent("doMarketing").Count);
         AssertChapterOver();
     }

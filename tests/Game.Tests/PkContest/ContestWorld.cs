@@ -71,7 +71,11 @@ internal sealed class ContestWorld : IDisposable
         : "";
 
     /// <summary>The "__method" of every request received, in order.</summary>
-    public string[] Methods => server.Requests.Select(MethodOf).ToArray();
+    public string[] Methods => ContestRequests.Select(MethodOf).ToArray();
+
+    // The contest's requests: the progress uploads that go ahead of plan reports are left out.
+    private List<Received> ContestRequests =>
+        server.Requests.Where(r => MethodOf(r) != nameof(Method.syncSaveData)).ToList();
 
     /// <summary>An entry of the contest; the anchors are 100001 to 100005 unless given.</summary>
     public static MemPk Entry(int id, string name, int point = 1000, int follow = 5000, int times = 0,
@@ -116,11 +120,11 @@ internal sealed class ContestWorld : IDisposable
 
     /// <summary>Frames until the server received that many requests in all; fails after 15 s.</summary>
     public void AwaitReceived(int count) =>
-        Assert.True(Host.PumpUntil(() => server.Requests.Count >= count, 15, Frame), "requests: " + string.Join(" ", Methods));
+        Assert.True(Host.PumpUntil(() => ContestRequests.Count >= count, 15, Frame), "requests: " + string.Join(" ", Methods));
 
     /// <summary>The body of the last request of the method.</summary>
     public JsonElement Body(string method) =>
-        JsonDocument.Parse(server.Requests.Last(r => MethodOf(r) == method).Body).RootElement.Clone();
+        JsonDocument.Parse(ContestRequests.Last(r => MethodOf(r) == method).Body).RootElement.Clone();
 
     public void Frames(int count = 1) => Host.RunFrames(count, Frame);
 
@@ -138,10 +142,10 @@ internal sealed class ContestWorld : IDisposable
     /// <summary>Frames until the server received that many requests in all and no reply is awaited; fails after 15 s.</summary>
     public void AwaitRequests(int count)
     {
-        Assert.True(Host.PumpUntil(() => server.Requests.Count >= count && ScreenManager.PendingRequestId == -1, 15, Frame),
+        Assert.True(Host.PumpUntil(() => ContestRequests.Count >= count && ScreenManager.PendingRequestId == -1, 15, Frame),
             "requests: " + string.Join(" ", Methods));
         Frames();
-        Assert.Equal(count, server.Requests.Count);
+        Assert.Equal(count, ContestRequests.Count);
     }
 
     /// <summary>A player's tap on the middle of the object; fails when something else lies there.</summary>

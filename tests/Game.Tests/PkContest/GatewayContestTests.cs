@@ -60,7 +60,7 @@ public sealed class GatewayContestTests : IDisposable
         Tap(enrolment.UI.goBtn);
         Until(() => enrolment.IsInThisRound);
         // The enrolment plan of the gateway's plans was reported.
-        Assert.Equal(["attendPk", "completePlan"], world.Gateway.Requests.Select(r => r.Method).TakeLast(2));
+        Assert.Equal(["attendPk", "syncSaveData", "completePlan"], world.Gateway.Requests.Select(r => r.Method).TakeLast(3));
         Assert.Equal("已 报 名", enrolment.UI.goBtn.Title);
         Assert.Equal(round.round, GameData.Inst.SysUserPkInfo.memPk!.round);
         Assert.Equal(string.Join(",", team), GameData.Inst.SysUserPkInfo.memPk.girls);

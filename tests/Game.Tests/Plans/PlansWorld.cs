@@ -81,19 +81,19 @@ internal sealed class PlansWorld : NewAccountWorld
         Frames(2);
     }
 
-    /// <summary>Completes and claims the account's plans on the server up to the one asked for.</summary>
+    /// <summary>
+    /// Puts the account's plan record on the server at the one asked for: the plans before it completed and claimed
+    /// (the chain runs 1, 2, ... 9), it completed too when asked. The server would complete none of them for a new
+    /// account, whose records meet no goal.
+    /// </summary>
     private static void WalkTo(NewAccountWorld world, int plan, bool complete)
     {
-        var current = world.LogIn(Passport, Frame).GetProperty("SysUserPlan").GetProperty("curPlan").GetInt32();
-        while (current != plan)
-        {
-            Send(world, Method.completePlan, new CompletePlanProto { planId = current });
-            current = Send(world, Method.claimPlan, new ClaimPlanProto { planId = current }).GetProperty("curPlan").GetInt32();
-        }
-        if (complete)
-            Send(world, Method.completePlan, new CompletePlanProto { planId = plan });
+        world.LogIn(Passport, Frame);
+        var before = Enumerable.Range(1, plan - 1).ToList();
+        var done = complete ? before.Append(plan) : before;
+        world.SetOnServer("$.SysUserPlan.curPlan", plan);
+        world.SetOnServer("$.SysUserPlan.lastPlan", plan - 1);
+        world.SetOnServer("$.SysUserPlan.complete", string.Join(",", done));
+        world.SetOnServer("$.SysUserPlan.claim", string.Join(",", before));
     }
-
-    private static JsonElement Send(NewAccountWorld world, Method method, ProtoBase proto) =>
-        GatewayCalls.Send(world.Host, Frame, method, proto);
 }

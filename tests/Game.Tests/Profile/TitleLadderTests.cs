@@ -190,6 +190,8 @@ public sealed class TitleLadderTests
     public void ATitlePlanTheServerRefusedIsReportedAgainAtTheNextOpening()
     {
         using var world = World(3, "1|1");
+        // The server holds the title too: it checks the plan's goal on its own record.
+        world.SetOnServer("$.SysUser.title", 3);
         world.Gateway.Faults.AnswerServerError("completePlan", 7, "稍后再试");
         world.OpenShown<UserTitleView>();
         world.Settle(1);

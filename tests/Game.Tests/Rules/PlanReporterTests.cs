@@ -23,6 +23,10 @@ public sealed class PlanReporterTests : IDisposable
         .Select(r => System.Text.Json.JsonDocument.Parse(r.Body).RootElement.GetProperty("planId").GetString()!)
         .ToList();
 
+    // The progress upload that goes ahead of each report, answered at once.
+    private static bool IsUpload(Received received) =>
+        received.Body.Contains("\"__method\":\"syncSaveData\"", StringComparison.Ordinal);
+
     private void Until(Func<bool> done) =>
         Assert.True(SpinWait.SpinUntil(() =>
         {
@@ -35,9 +39,10 @@ public sealed class PlanReporterTests : IDisposable
     {
         world.Build(r => r["SysUserPlan"]!["complete"] = "");
         using var gate = new ManualResetEventSlim(false);
-        world.Server.Answer = _ =>
+        world.Server.Answer = received =>
         {
-            gate.Wait(TimeSpan.FromSeconds(10));
+            if (!IsUpload(received))
+                gate.Wait(TimeSpan.FromSeconds(10));
             return Reply.Json(Accepted);
         };
         var won = new List<int>();
@@ -71,7 +76,8 @@ public sealed class PlanReporterTests : IDisposable
     {
         world.Build(r => r["SysUserPlan"]!["complete"] = "2");
         var refuse = true;
-        world.Server.Answer = received => refuse && !received.Body.Contains("\"planId\":\"4\"", StringComparison.Ordinal)
+        world.Server.Answer = received => refuse && !IsUpload(received)
+            && !received.Body.Contains("\"planId\":\"4\"", StringComparison.Ordinal)
             ? Reply.Json(Refusal)
             : Reply.Json(Accepted);
         var won = new List<int>();

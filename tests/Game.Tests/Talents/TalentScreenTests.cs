@@ -75,6 +75,24 @@ public sealed class TalentScreenTests
         Assert.Equal("1000011", world.Sent("upgradeTalent")[1]["talentId"]);
     }
 
+    [Fact]
+    public void AnUnlockTappedRightAfterTheLevelUpThatOffersItIsAccepted()
+    {
+        using var world = new TalentsWorld(levels: "9,0,0,0,0,0,0,0,0,0");
+        // Level 10 is reached on the device; the last upload still says 9.
+        world.Girl.Level = 10;
+        var view = world.Open<TalentView>(OfAnchor);
+        var item = Items(view)[0];
+        Assert.Equal("unlock", item.stateControl.SelectedPage);
+
+        world.Tap(item.unlockBtn);
+        Assert.True(world.Pump(() => world.Sent("upgradeTalent").Count == 1 && world.Manager.PendingRequestId == -1));
+        world.Host.RunSeconds(1);
+
+        Assert.Equal((1, "none", ""), (world.Girl.GetTalentLevel(0), item.stateControl.SelectedPage, Toast));
+        Assert.Equal(["syncSaveData", "upgradeTalent"], world.Gateway.Requests.Select(r => r.Method));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -145,10 +145,14 @@ public sealed partial class AnchorManagerView
         RewardVideo.AlertNotCompleted(RewardAdsTypeId.Manager);
     }
 
-    private void __startManager() =>
+    private void __startManager()
+    {
+        // The server takes only signed anchors, by the last upload: this one carries the latest recruits.
+        GameData.Inst.CorpData?.SyncSaveData();
         HttpManager.Inst.AddHttpClient(Handler.User, Method.startManagerWork,
             new StartManagerWorkProto { mid = _mid, girls = _girls, isAds = _isAds > 0 ? 1 : 0 },
             StartSuccCallBack, OnStartRefused, (_, _) => ClearPendingStart());
+    }
 
     // The server's message, as the request layer would show it; the start waits for another tap.
     private void OnStartRefused(int errCode, string errMsg)

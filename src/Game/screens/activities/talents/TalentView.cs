@@ -109,6 +109,8 @@ public sealed class TalentView : BaseView<UITalents>
             return;
         unlockItem = item;
         unlockTalent = talent;
+        // The server checks the anchor's level on the last upload: this one carries the level the screen shows.
+        GameData.Inst.CorpData?.SyncSaveData();
         HttpManager.Inst.AddHttpClient(Handler.User, Method.upgradeTalent,
             new UpgradeTalentProto { girlId = girlId, talentId = talent.id }, _ => OnUnlocked(), OnUnlockRefused,
             OnUnlockFailed);

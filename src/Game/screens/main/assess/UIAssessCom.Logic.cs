@@ -30,6 +30,9 @@ public partial class UIAssessCom
     /// <summary>The longest wait for the missing coins that is shown as a time.</summary>
     public const int NEED_MIN_TIME = 86400;
 
+    /// <summary>The height the package lays the panel out for.</summary>
+    public const float DesignHeight = 964;
+
     public const string SpeedUpDoneTip = "加速成功，完成考核缓冲时间";
     public const string NoDiamondTip = "钻石不足，无法加速！";
     public const string ChoiceText = "超级考核可获得额外的[color=#df9133][b]10%[/b][/color]全体收益哦！";
@@ -70,6 +73,9 @@ public partial class UIAssessCom
     private const int DriftMaxExclusive = 30;
     private const float GatherSeconds = 0.5f;
     private const float GuideDelay = 0.1f;
+
+    // The height the cards were last laid out for.
+    private float laidOutHeight = DesignHeight;
 
     private static readonly Vector3 StateScale = new(50, 50, 50);
     private static readonly Vector3 StatePosition = new(102, -194, 1000);
@@ -586,5 +592,22 @@ public partial class UIAssessCom
                 .SetLoops(-1, LoopType.Yoyo).SetDelay(delay)
                 .OnUpdate(_ => slot.MatchLine(centerX, centerY));
         }
+    }
+
+    // The cards keep their distance to the bottom edge when the panel area is shorter than the design (a tall
+    // screen's is); the ring above them is laid out to leave room for that.
+    protected override void OnSizeChanged()
+    {
+        base.OnSizeChanged();
+        // Before the children are bound there is nothing to move.
+        if (goldGp == null)
+            return;
+        var moved = Height - laidOutHeight;
+        laidOutHeight = Height;
+        if (moved == 0)
+            return;
+        foreach (var child in Children)
+            if (child.Group == goldGp || child.Group == timeGp)
+                child.Y += moved;
     }
 }

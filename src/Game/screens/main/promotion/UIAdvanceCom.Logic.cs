@@ -180,6 +180,10 @@ public partial class UIAdvanceCom
         anchorList.Y = Height - anchorList.Height - ListBottomMargin;
         if (GetChild("anchorListBg") is { } band)
             band.Y = Height - band.Height;
+        // The background pictures fill the area, no further.
+        bgImg.SetSize(Width, Height);
+        bgImg.bgImg1.SetSize(Width, Height);
+        bgImg.bgImg2.SetSize(Width, Height);
     }
 
     // --- the anchor list ---
