@@ -328,7 +328,8 @@ public sealed partial class GuideManager
         ShowGuideScreenMask();
         _trigedStepDict.Add(step);
         _needTrigStepDict.Add(row.nextRealId);
-        if (needClickCorrectType.Contains(row.guideType))
+        // A new chapter, or a new step on a target: a failure now is no longer the last tap's.
+        if (IsChapterHead(step) || needClickCorrectType.Contains(row.guideType))
             lastTapped = null;
         KeepDue(step, step);
         _saveStep(step);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Guide;
+using Game.UI;
 using static Game.Tests.EndToEnd.FirstChapterPlayer;
 using GameData = Game.Data.Data;
 
@@ -48,8 +49,9 @@ public sealed class FirstChapterRestartTests
             var trained = step != 1003 || Corp.GetGirlData(100001)!.Level >= 2;
             if (Kills.ContainsKey(step) && trained && resumed.All(r => r.Killed != step))
             {
-                // The player stays on the step a moment.
+                // The player stays on the step a moment, long enough for what the last tap asked of the server.
                 player.Wait(1.5);
+                Assert.True(player.RunUntil(() => UIManager.Inst!.PendingRequestId == -1));
                 player.Gateway.Faults.Clear();
                 player.KillAndStartAgain();
                 resumed.Add((step, player.NextStep()));

@@ -153,7 +153,8 @@ public sealed class GuideRetryTests
         while (!Tutorial.IsFinishGuide())
             player.Play(player.NextStep());
 
-        Assert.Equal(1, GameData.Inst.MarketingCount);
+        // The chapter's talks do not wait for the offer's answer.
+        Assert.True(player.RunUntil(() => GameData.Inst.MarketingCount == 1), "the offer was not bought");
         Assert.Equal(2, player.Sent("doMarketing").Count);
         AssertChapterOver();
     }

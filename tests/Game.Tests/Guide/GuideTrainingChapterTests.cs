@@ -100,6 +100,7 @@ public sealed class GuideTrainingChapterTests
 
         Assert.False(Tutorial.Layer.Visible);
         Assert.False(Tutorial.ScreenMask.Visible);
+        world.Until(() => world.Sent("completeGuideStep").Count > 0, "the chapter reported");
         Assert.Equal("6000", Assert.Single(world.Sent("completeGuideStep")).Body["step"]);
         // The next training takes ten levels a tap, and the chapter does not come again.
         Train(world, sixth);
