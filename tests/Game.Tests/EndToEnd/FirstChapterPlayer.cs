@@ -6,6 +6,7 @@ using Game.Screens.Activities.Chat;
 using Game.Screens.Main;
 using Game.Screens.Main.Anchors;
 using Game.Screens.Main.Marketing;
+using Game.Tests.Worlds;
 using Game.UI;
 using LocalGateway;
 using GameData = Game.Data.Data;
@@ -157,7 +158,7 @@ internal sealed class FirstChapterPlayer : IDisposable
     {
         if (condition())
             return true;
-        Thread.Sleep(1);
+        RealTime.Pace();
         return false;
     }, maxSeconds);
 

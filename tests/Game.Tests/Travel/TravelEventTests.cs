@@ -37,6 +37,7 @@ public sealed class TravelEventTests
             : $"获取{name}的{num}分钟收益 ({BigNumber.Inst.FormatNumber(gold)})";
         Assert.Equal(("news 3-2", tip, type - 1), (ev.UI.newsTxt.Text, ev.UI.goTip.Text, ev.UI.type.SelectedIndex));
         Assert.Equal(ImageUtil.JpgImg(type == TravelReward.Gold ? "travel1" : "travel2"), ev.UI.topImg.Url);
+        Assert.Equal((true, ImageUtil.GirlFace(target)), (ev.UI.girlFace.IsShown, ev.UI.girlFace.Icon));
         Close(Value(gold), ev.GoldNumber);
 
         Assert.True(Root.TapNode(ev.UI.getBtn), because);

@@ -38,7 +38,7 @@ public sealed class TravelGatewayTests : IDisposable
         while ((ev = UIManager.Inst.GetCurrentView<TraveRewardlView>()) == null && DateTime.UtcNow < until)
         {
             world.Host.Step(TravelWorld.Frame);
-            Thread.Sleep(1);
+            RealTime.Pace();
         }
 
         Assert.NotNull(ev);

@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Net;
 using Game.Tests.Net;
 using Game.Tests.Screens;
+using Game.Tests.Worlds;
 using Game.UI;
 
 namespace Game.Tests.Widgets;
@@ -175,7 +176,7 @@ public sealed class RewardPopupTests
             world.Host.Step(Engine.Hosting.HeadlessHost.FrameSeconds);
             if (done())
                 return true;
-            Thread.Sleep(2);
+            RealTime.Pace();
         }
         return done();
     }

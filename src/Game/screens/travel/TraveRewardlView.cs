@@ -99,6 +99,8 @@ public sealed class TraveRewardlView : BaseView<UITravelReward>
         }
         UI.newsTxt.Text = cfg.news;
         UI.type.SelectedIndex = cfg.rewardType - 1;
+        // The anchor it concerns, or all of them.
+        UI.girlFace.Init(cfg.rewardTarget);
         switch (cfg.rewardType)
         {
             case TravelReward.MoveOn:

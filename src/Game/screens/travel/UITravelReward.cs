@@ -19,6 +19,7 @@ public partial class UITravelReward : Panel
     public Button goBtn = null!;
     public UIPlayButton getBtn = null!;
     public Group center = null!;
+    public UIGirlFaceIcon girlFace = null!;
 
     public static UITravelReward CreateInstance() => ObjectFactory.Create<UITravelReward>("travel", "TravelReward");
 
@@ -33,5 +34,6 @@ public partial class UITravelReward : Panel
         goBtn = ChildAt<Button>(5);
         getBtn = ChildAt<UIPlayButton>(6);
         center = ChildAt<Group>(7);
+        girlFace = ChildAt<UIGirlFaceIcon>(8);
     }
 }
