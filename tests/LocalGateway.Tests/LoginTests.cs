@@ -13,6 +13,29 @@ public sealed class LoginTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Theory]
+    // How many hours the device's clock runs ahead of the server's (10:00 UTC).
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(4)]
+    public void AClockInClaimGoesByTheDevicesClockAndPaysEachSlotOnceADay(int lead)
+    {
+        Engine.Device.DeviceInfo.TimeZoneOffset = _ => 0;
+        world.Clock.Now = GatewayWorld.Start.AddHours(10);
+        world.Host.Clock.UtcNow = GatewayWorld.Start.AddHours(10 + lead).UtcDateTime;
+        var diamonds = world.LogIn("passport-clock").GetProperty("SysUser").GetProperty("diamond").GetInt32();
+        ClockonNowProto Claim(int index) =>
+            new() { index = index, time = Game.Core.GameUtil.NowTime(), utcOffset = 0 };
+
+        world.Ok(Method.clockOnNow, Claim(0));
+        Assert.Equal(OutcomeKind.ServerError, world.Send(Method.clockOnNow, Claim(0)).Kind);
+        // The evening slot is not open on the device's clock yet.
+        Assert.Equal(OutcomeKind.ServerError, world.Send(Method.clockOnNow, Claim(1)).Kind);
+
+        var again = world.LogIn("passport-clock");
+        Assert.Equal(diamonds + 10, again.GetProperty("SysUser").GetProperty("diamond").GetInt32());
+    }
+
+    [Theory]
     // The device's zone (minutes east of UTC) and the hours from the first login (00:00 UTC) to the player's
     // next midnight.
     [InlineData(480, 16)]

@@ -107,8 +107,12 @@ export const cities = [
 export const singles = [
   ['anchors/flygift', 120, 'wrapped-gift'], ['fansgift/0', 64, 'rose'], ['fansgift/1', 64, 'lollipop'],
   ['titles/lock', 40, 'locked'], ['talents/lock', 48, 'locked'], ['plans/fans', 48, 'two-hearts'], ['plans/target', 48, 'bullseye'],
-  ['mainhall/buffShop', 32, 'chart-increasing'],
+  ['mainhall/buffShop', 32, 'chart-increasing'], ['titles/badge', 112, 'sports-medal'],
+  ['assess/badge', 160, 'military-medal'], ['assess/levelup', 160, 'chart-increasing'],
 ];
 
-/** Tiles of the PK screens. */
-export const pkTiles = { rank: ['#FFB020', 'trophy'], record: ['#5B7CFA', 'scroll'], team: ['#FF6F91', 'busts-in-silhouette'] };
+/** Single tiles: path, size, colour, sign. */
+export const tiles = [
+  ['pk/rank', 72, '#FFB020', 'trophy'], ['pk/record', 72, '#5B7CFA', 'scroll'], ['pk/team', 72, '#FF6F91', 'busts-in-silhouette'],
+  ['titles/stage', 72, '#FF6F91', 'glowing-star'],
+];

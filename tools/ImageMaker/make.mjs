@@ -98,8 +98,8 @@ function iconPictures() {
     save(`talent/${id}`, doc(120, 120, tile(120, colour, sign, nest)));
   for (const [id, [colour, sign]] of Object.entries(icons.collection))
     save(`collection/${id}`, doc(120, 120, tile(120, colour ?? anchors[id - 17].deep, sign, nest)));
-  for (const [name, [colour, sign]] of Object.entries(icons.pkTiles))
-    save(`pk/${name}`, doc(72, 72, tile(72, colour, sign, nest)));
+  for (const [file, size, colour, sign] of icons.tiles)
+    save(file, doc(size, size, tile(size, colour, sign, nest)));
   icons.cities.forEach((sign, i) => save(`travel/city${i + 1}`, doc(64, 64, bare(64, sign, nest))));
   for (const [file, size, sign] of icons.singles)
     save(file, doc(size, size, bare(size, sign, nest)));

@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Draws the assessment pictures (images/assess/...): the round button, its waiting cover, the line from an anchor
-to the button, the small video sign of the speed-up, and the result popup's medal and level-up badge.
+to the button and the small video sign of the speed-up
+(the result popup's medal and level-up badge come from tools/ImageMaker).
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
@@ -17,12 +18,6 @@ BLUE, BLUE_LIGHT = hexc("#5B7CFA"), hexc("#8FA6FF")
 GREY = hexc("#B8B6C4")
 
 OUT = os.path.dirname(os.path.abspath(__file__))
-
-
-def star(x, y, cx, cy, radius):
-    ang = math.atan2(x - cx, cy - y) % (2 * math.pi / 5) - math.pi / 5
-    r = math.hypot(x - cx, y - cy)
-    return r <= radius * (0.45 + 0.55 * (1 - abs(ang) / (math.pi / 5)) ** 2)
 
 
 def button(x, y):
@@ -70,43 +65,11 @@ def video(x, y):
     return mix(GREEN, hexc("#2FA874"), y / 40) + (1,)
 
 
-def badge(x, y):
-    """The assessment medal: pink ribbons behind a gold disc with a white star."""
-    d = math.hypot(x - 80, y - 70)
-    if d <= 56:
-        if star(x, y, 80, 72, 34):
-            return WHITE + (1,)
-        if d > 50:
-            return GOLD_DARK + (1,)
-        return mix(GOLD_LIGHT, GOLD, (y - 14) / 112) + (1,)
-    for side in (-1, 1):
-        u = (x - 80) * side
-        if 8 <= u <= 40 and 100 <= y <= 156 and u >= 8 + (y - 100) * 0.25 and not (y > 140 and abs(u - 26) < (y - 140)):
-            return mix(PINK_LIGHT, PINK_DARK, (y - 100) / 56) + (1,)
-    return (0, 0, 0, 0)
-
-
-def levelup(x, y):
-    """The level-up badge: a blue disc with a white arrow pointing up."""
-    d = math.hypot(x - 80, y - 80)
-    if d > 74:
-        return (0, 0, 0, 0)
-    if d > 68:
-        return BLUE_LIGHT + (1,)
-    arrow_head = 36 <= y <= 78 and abs(x - 80) <= (y - 36) * 0.95
-    arrow_shaft = 78 <= y <= 122 and abs(x - 80) <= 14
-    if arrow_head or arrow_shaft:
-        return WHITE + (1,)
-    return mix(BLUE_LIGHT, BLUE, (y - 6) / 148) + (1,)
-
-
 PICTURES = {
     "button": (160, 160, button),
     "wait": (160, 160, wait),
     "line": (64, 10, line),
     "video": (40, 40, video),
-    "badge": (160, 160, badge),
-    "levelup": (160, 160, levelup),
 }
 
 

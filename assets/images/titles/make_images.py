@@ -1,7 +1,6 @@
 #!/usr/bin/env python3
-"""Draws the title ladder's pictures: the current-title badge (a white star on a gold medal, badge), a stage's icon
-(a white star on a pink tile, stage) and the news popup's banner
-(../jpgs/titleNewsBg: spotlights and sparkles over a stage).
+"""Draws the title news popup's banner (../jpgs/titleNewsBg: spotlights and sparkles over a stage); the title
+ladder's badge and stage icons come from tools/ImageMaker.
 Run once from this folder: python3 make_images.py. Standard library only."""
 import math
 import os
@@ -35,26 +34,6 @@ def star(x, y, cx, cy, outer, inner=None):
     den = d[0] * ey - d[1] * ex
     t = (p0[0] * ey - p0[1] * ex) / den if den else outer
     return r <= t
-
-
-def badge(x, y):
-    c = 56
-    d = math.hypot(x - c, y - c)
-    if d > 54:
-        return NONE
-    if d > 48:
-        return hexc("#FFFFFF") + (1,)
-    if star(x, y, c, c + 2, 32):
-        return WHITE + (1,)
-    return mix(hexc("#FFE07A"), hexc("#F5A623"), y / 112) + (1,)
-
-
-def stage(x, y):
-    if not rounded(x, y, 0, 0, 72, 72, 18):
-        return NONE
-    if star(x, y, 36, 38, 22):
-        return WHITE + (1,)
-    return mix(hexc("#FF9AB2"), hexc("#FF6F91"), y / 72) + (1,)
 
 
 W, H = 560, 240
@@ -92,6 +71,4 @@ def news(x, y):
     return colour + (1,)
 
 
-save("badge.png", 112, 112, badge)
-save("stage.png", 72, 72, stage)
 save(os.path.join("..", "jpgs", "titleNewsBg.png"), W, H, news, ss=3)

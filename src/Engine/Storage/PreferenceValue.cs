@@ -1,12 +1,5 @@
 namespace Engine.Storage;
 
-public enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>One stored preference: its kind and its value.</summary>
 public readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? Text)
 {

@@ -41,6 +41,7 @@ internal static class AccountMethods
         player ??= store.Create(passport, call.Now,
             uid => NewPlayer.State(uid, passport, call.Now, day, call.Data, call.Body));
         Daily.NoteZone(player, call.Body);
+        Daily.NoteDeviceClock(player, call.Body, call.Now);
         Daily.Refresh(player, call.Now, call.Data);
 
         var meta = player.Meta;

@@ -25,7 +25,8 @@ internal static class ActivityMethods
         var isDouble = call.Bool("isDouble");
         if (index is not (0 or 1))
             throw GatewayException.BadField("index");
-        var now = Daily.GameTime(call.Now, call.Data);
+        // The tap is on the device's clock, which may run ahead of or behind the server's.
+        var now = Daily.DeviceGameTime(call.Player, call.Now, call.Data);
         var time = call.Body.ContainsKey("time") ? call.Int("time") : now;
         if (time > now + ClockInEarlySeconds || time < now - ClockInLateSeconds)
             throw GatewayException.NotAllowed("签到已过期，请重新签到");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using LocalGateway.Content;
 using LocalGateway.Protocol;
@@ -12,6 +13,9 @@ namespace LocalGateway.Players;
 internal static class Daily
 {
     public const string ZoneKey = "utcOffset";
+
+    /// <summary>The seconds the device's clock ran ahead of the server's at the last login (behind: negative).</summary>
+    public const string DeviceLeadKey = "deviceLead";
 
     private const int DaySeconds = 86400;
     private const int MinZoneMinutes = -12 * 60;
@@ -50,6 +54,18 @@ internal static class Daily
         if (ZoneIn(body) is { } zone)
             player.Meta[ZoneKey] = zone;
     }
+
+    /// <summary>Keeps how far the device's clock (the login's "timestamp") runs ahead of the server's.</summary>
+    public static void NoteDeviceClock(Player player, IReadOnlyDictionary<string, string> login, long now)
+    {
+        if (login.TryGetValue("timestamp", out var text)
+            && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var device))
+            player.Meta[DeviceLeadKey] = device - now;
+    }
+
+    /// <summary>The game time on the player's device now: the client's clock, which the claims it sends carry.</summary>
+    public static long DeviceGameTime(Player player, long now, SampleData data) =>
+        GameTime(now, data) + Json.Long(player.Meta, DeviceLeadKey);
 
     /// <summary>Renews the daily records when the player was last seen on an earlier day.</summary>
     public static void Refresh(Player player, long now, SampleData data)

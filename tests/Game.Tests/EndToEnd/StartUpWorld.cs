@@ -25,13 +25,11 @@ internal sealed class StartUpWorld : IDisposable
     {
         Host = new HeadlessHost();
         if (withGateway)
-            Gateway = GatewayServer.Start(0, GatewayFolder, new GatewayOptions { Clock = new DeviceClock() });
+            Gateway = GatewayServer.Start(0, Path.Combine(folder.Path, "gateway"), new GatewayOptions { Clock = new DeviceClock() });
         ConfigureRun();
     }
 
     public HeadlessHost Host { get; private set; }
-
-    private string GatewayFolder => Path.Combine(folder.Path, "gateway");
 
     /// <summary>Null for a world whose gateway setting is empty, so every gateway request fails at once.</summary>
     public GatewayServer? Gateway { get; }
@@ -80,10 +78,9 @@ internal sealed class StartUpWorld : IDisposable
         ConfigureRun();
     }
 
-    /// <summary>Sets a value of the player's records in the gateway's store (a JSON path such as "$.SysGirl.levels"),
-    /// while the game is stopped.</summary>
+    /// <summary>Sets a value of the player's records on the gateway (see <see cref="GatewayStore.Set"/>).</summary>
     public void SetOnServer(string path, object value, bool json = false) =>
-        GatewayWorld.SetOnServer(GatewayFolder, path, value, json);
+        GatewayStore.Set(Path.Combine(folder.Path, "gateway"), path, value, json);
 
     /// <summary>Nothing threw on the main thread: no error line carries an exception's stack.</summary>
     public void AssertNothingThrew() =>

@@ -10,6 +10,10 @@ public sealed class ParamsTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    // The warnings about screen parameters (a request of an earlier test may still log its end meanwhile).
+    private IEnumerable<string> ParamWarnings() =>
+        host.Logs.Of(LogLevel.Warning).Where(l => l.StartsWith("Screen parameter", StringComparison.Ordinal));
+
     private sealed class Mail
     {
         public int Id { get; set; }
@@ -28,7 +32,7 @@ public sealed class ParamsTests : IDisposable
         Assert.Null(p.GetObject("rewards"));
         Assert.Null(p.GetObject<Mail>("mailData"));
         Assert.Null(p.GetAction("afterGetCallBack"));
-        Assert.Empty(host.Logs.Lines);
+        Assert.Empty(ParamWarnings());
     }
 
     [Fact]
@@ -42,7 +46,7 @@ public sealed class ParamsTests : IDisposable
         Assert.Equal(0, p.GetInt("talk"));
         Assert.Null(p.GetObject<string>("rewards"));
         Assert.Null(p.GetAction("talk"));
-        Assert.Equal(7, host.Logs.Of(LogLevel.Warning).Count());
+        Assert.Equal(7, ParamWarnings().Count());
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Game.Net;
 using Game.Tests.Data.Model;
 using Game.Tests.Net;
 using LocalGateway;
-using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.Worlds;
 
@@ -61,48 +60,16 @@ internal class GatewayWorld : IDisposable
 
     /// <summary>Sets a value of the player's records in the gateway's store (a JSON path such as "$.SysUser.diamond"),
     /// between requests.</summary>
-    public void SetOnServer(string path, object value) => SetOnServer(Folder, path, value);
-
-    /// <summary>Sets a value of the player's records in the store of the gateway keeping its players in the folder;
-    /// with <paramref name="json"/> the value is JSON text, set as what it reads.</summary>
-    public static void SetOnServer(string folder, string path, object value, bool json = false)
-    {
-        using var db = OpenStore(folder);
-        using var update = db.CreateCommand();
-        update.CommandText = json
-            ? "UPDATE players SET state = json_set(state, $path, json($value))"
-            : "UPDATE players SET state = json_set(state, $path, $value)";
-        update.Parameters.AddWithValue("$path", path);
-        update.Parameters.AddWithValue("$value", value);
-        Assert.Equal(1, update.ExecuteNonQuery());
-    }
+    public void SetOnServer(string path, object value) => GatewayStore.Set(Folder, path, value);
 
     /// <summary>A value of the player's records in the gateway's store (a JSON path such as "$.collect.things"), as
     /// text, "" when missing.</summary>
-    public string ReadOnServer(string path)
-    {
-        using var db = OpenStore(Folder);
-        using var read = db.CreateCommand();
-        read.CommandText = "SELECT json_extract(state, $path) FROM players";
-        read.Parameters.AddWithValue("$path", path);
-        return Convert.ToString(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
-    }
+    public string ReadOnServer(string path) => GatewayStore.Read(Folder, path);
 
     public void Dispose()
     {
         Host.Dispose();
         Gateway.Dispose();
         folder.Dispose();
-    }
-
-    private static SqliteConnection OpenStore(string folder)
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = System.IO.Path.Combine(folder, "gateway.db"),
-            Pooling = false,
-        }.ToString());
-        db.Open();
-        return db;
     }
 }
