@@ -15,7 +15,7 @@ namespace Game.Tests.EndToEnd;
 /// A player past the first chapter whose game is killed (no save on the way out) in the middle of a later chapter,
 /// at several steps, and started again on the same data: each run goes on with the chapter from the step whose screen
 /// shows again, as the game stands, nothing the server took is sent twice, and the chapter ends with the server
-/// holding its head.
+/// holding its head, also when its report was lost before the kill.
 /// </summary>
 public sealed class LaterChapterRestartTests
 {
@@ -51,6 +51,8 @@ public sealed class LaterChapterRestartTests
     {
         using var player = new FirstChapterPlayer();
         PastTheFirstChapter(player, head, levels);
+        // Until the first kill the reports never reach the server.
+        player.Gateway.Faults.FailWithHttp500("completeGuideStep");
         Start(player, head);
 
         var resumed = new List<(int Killed, int Resumed)>();
@@ -63,6 +65,7 @@ public sealed class LaterChapterRestartTests
                 // The player stays on the step a moment, long enough for what the last tap asked of the server.
                 player.Wait(1.5);
                 Assert.True(player.RunUntil(() => UIManager.Inst!.PendingRequestId == -1));
+                player.Gateway.Faults.Clear();
                 player.KillAndStartAgain();
                 var next = NextOrNone(player);
                 resumed.Add((step, next));
