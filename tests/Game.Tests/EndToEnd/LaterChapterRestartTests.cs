@@ -42,6 +42,8 @@ public sealed class LaterChapterRestartTests
         { 6000, "5,5,5,5,5,5,0,0,0,0", [6004, 6007], [6000, 6007], [] },
         // The all-anchor promotion: killed on the opening talks, on the screen's talks and after the claim.
         { 7000, "10,10,10,10,10,10,10,10,10,9", [7002, 7006, 7009], [7000, 7003, 7009], ["syncPromotion"] },
+        // The collection's gifts: killed on a talk, which shows again on the main screen.
+        { 8000, "1,1,1,1,1,1,1,1,1,1", [8004], [8004], [] },
     };
 
     [Theory]
@@ -110,14 +112,21 @@ public sealed class LaterChapterRestartTests
         world.SetOnServer("$.SysUserAssessment.time", head == 4000 ? 0 : int.MaxValue);
         world.SetOnServer("$.SysUserAssessment.nextNeed", "1");
         world.SetOnServer("$.SysUserAssessment.nextNeedTen", 0);
+        // A gift waits in the collection.
+        world.SetOnServer("$.collect.things", "1");
         player.KillAndStartAgain();
     }
 
-    // What brings the chapter: a training on the anchor list, or the main screen's own check.
+    // What brings the chapter: a training on the anchor list, the collection tab, or the main screen's own check.
     private static void Start(FirstChapterPlayer player, int head)
     {
         if (head is 3000 or 4000)
             return;
+        if (head == 8000)
+        {
+            PlayerTap.On(Main.UI.giftBtn);
+            return;
+        }
         var item = Item(head switch
         {
             6000 => 100006,
