@@ -281,8 +281,8 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         {
             // The glyph's copy in the atlas: the same texels, at another place.
             page = region.Texture;
-            Vector2 Moved(Vector2 t) => new(region.U0 + (t.X * tex.Width - from.X) / UiAtlas.PageSize,
-                region.V0 + (t.Y * tex.Height - from.Y) / UiAtlas.PageSize);
+            Vector2 Moved(Vector2 t) => new(region.U0 + (t.X * tex.Width - from.X) / UiAtlas.PageWidth,
+                region.V0 + (t.Y * tex.Height - from.Y) / UiAtlas.PageHeight);
             (t0, t1, t2, t3) = (Moved(t0), Moved(t1), Moved(t2), Moved(t3));
         }
         Emit(page,

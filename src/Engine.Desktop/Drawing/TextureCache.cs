@@ -53,13 +53,13 @@ public sealed class TextureCache : IDisposable
         var bytes = Assets.LoadBytes(path, Extensions);
         if (bytes == null)
             return null;
-        Color[] pixels;
+        byte[] pixels;
         int w, h;
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             (w, h) = (image.Width, image.Height);
-            pixels = Premultiplied(image.Data, gray);
+            pixels = Premultiply(image.Data, gray);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or InvalidDataException)
         {
@@ -70,13 +70,15 @@ public sealed class TextureCache : IDisposable
         return atlas.Add(pixels, w, h, pack && w <= AtlasLimit && h <= AtlasLimit);
     }
 
-    /// <summary>Straight RGBA bytes as premultiplied colours, or as premultiplied grey.</summary>
-    private static Color[] Premultiplied(byte[] rgba, bool gray)
+    /// <summary>Straight RGBA bytes made premultiplied colours, or premultiplied grey, in place: the decoded
+    /// picture is the only copy kept until it is on the graphics card.</summary>
+    private static byte[] Premultiply(byte[] rgba, bool gray)
     {
-        var pixels = new Color[rgba.Length / 4];
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color>(rgba.AsSpan());
         for (var i = 0; i < pixels.Length; i++)
         {
-            int r = rgba[i * 4], g = rgba[i * 4 + 1], b = rgba[i * 4 + 2], a = rgba[i * 4 + 3];
+            var c = pixels[i];
+            int r = c.R, g = c.G, b = c.B, a = c.A;
             if (a != 255)
             {
                 r = r * a / 255;
@@ -87,7 +89,7 @@ public sealed class TextureCache : IDisposable
                 r = g = b = (byte)Math.Clamp(0.299f * r + 0.587f * g + 0.114f * b, 0, a);
             pixels[i] = new Color((byte)r, (byte)g, (byte)b, (byte)a);
         }
-        return pixels;
+        return rgba;
     }
 
     public void Dispose()

@@ -10,8 +10,9 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 public sealed class UiAtlas : IDisposable
 {
-    public const int PageSize = 1024;
-    private const int MaxPages = 8;
+    public const int PageWidth = 2048;
+    public const int PageHeight = 1024;
+    private const int MaxPages = 4;
     private readonly GraphicsDevice device;
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> pages = new();
     private readonly List<Texture2D> ownTextures = new();
@@ -35,7 +36,7 @@ public sealed class UiAtlas : IDisposable
     {
         page = null!;
         place = default;
-        if (w <= 0 || h <= 0 || w + 2 > PageSize || h + 2 > PageSize)
+        if (w <= 0 || h <= 0 || w + 2 > PageWidth || h + 2 > PageHeight)
             return false;
         foreach (var p in pages)
         {
@@ -48,14 +49,14 @@ public sealed class UiAtlas : IDisposable
         }
         if (pages.Count >= MaxPages)
             return false;
-        var texture = new Texture2D(device, PageSize, PageSize);
-        pages.Add((texture, new ShelfPacker(PageSize)));
+        var texture = new Texture2D(device, PageWidth, PageHeight);
+        pages.Add((texture, new ShelfPacker(PageWidth, PageHeight)));
         return TryReserve(w, h, out page, out place);
     }
 
     /// <summary>The texture coordinates of a place on its page.</summary>
     public static TextureRegion Region(Texture2D page, Rectangle place) =>
-        new(page, place.X / (float)PageSize, place.Y / (float)PageSize, place.Right / (float)PageSize, place.Bottom / (float)PageSize);
+        new(page, place.X / (float)PageWidth, place.Y / (float)PageHeight, place.Right / (float)PageWidth, place.Bottom / (float)PageHeight);
 
     /// <summary>Writes a picture of the place's size (rows top to bottom) into the place, its edge repeated around it.</summary>
     public void Put(Texture2D page, Rectangle place, ReadOnlySpan<Color> pixels)
@@ -76,14 +77,15 @@ public sealed class UiAtlas : IDisposable
     }
 
     /// <summary>
-    /// A w x h picture (rows top to bottom) in a place of its own when <paramref name="pack"/> is set and a page has
+    /// A w x h picture (premultiplied colours or RGBA bytes, rows top to bottom) in a place of its own when <paramref name="pack"/> is set and a page has
     /// room, else in a texture of its own that the atlas keeps.
     /// </summary>
-    public TextureRegion Add(Color[] pixels, int w, int h, bool pack)
+    public TextureRegion Add<T>(T[] pixels, int w, int h, bool pack)
+        where T : struct
     {
         if (pack && TryReserve(w, h, out var page, out var place))
         {
-            Put(page, place, pixels);
+            Put(page, place, System.Runtime.InteropServices.MemoryMarshal.Cast<T, Color>(pixels));
             return Region(page, place);
         }
         var texture = new Texture2D(device, w, h);

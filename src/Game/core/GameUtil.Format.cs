@@ -7,9 +7,17 @@ public static partial class GameUtil
     /// <summary>Countdown text: "1d 01:01:01", "1:00:00", "01:00" or "00:59"; a time already past shows 0.</summary>
     public static string FormatLeftTime(int seconds)
     {
-        // Countdowns tick every second: the texts of the last hour are made once.
-        if (seconds is >= 0 and < 3600)
-            return shortTimes[seconds] ??= FormatShortTime(seconds);
+        // Countdowns tick every second: the texts of the last day are made once each.
+        if (seconds is >= 0 and < SecondsADay)
+            return (dayTimes ??= new string?[SecondsADay])[seconds] ??= FormatLeftTimeOnce(seconds);
+        return FormatLeftTimeOnce(seconds);
+    }
+
+    private const int SecondsADay = 86400;
+    private static string?[]? dayTimes;
+
+    private static string FormatLeftTimeOnce(int seconds)
+    {
         SplitDuration(seconds, out var d, out var h, out var m, out var s);
         if (d > 0)
             return FormatStr("{0}d {1:00}:{2:00}:{3:00}", d, h, m, s);
@@ -19,11 +27,6 @@ public static partial class GameUtil
             return FormatStr("{0:00}:{1:00}", m, s);
         return FormatStr("00:{0:00}", s);
     }
-
-    private static readonly string?[] shortTimes = new string?[3600];
-
-    private static string FormatShortTime(int seconds) =>
-        seconds >= 60 ? FormatStr("{0:00}:{1:00}", seconds / 60, seconds % 60) : FormatStr("00:{0:00}", seconds);
 
     /// <summary>A duration in words ("1小时1秒"), only the parts above 0; 0 or less gives "".</summary>
     public static string FormatTimeStr(int seconds)

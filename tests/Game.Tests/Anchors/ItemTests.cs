@@ -167,7 +167,7 @@ public sealed class ItemTests : IDisposable
 
         Stage.Instance.TapNode(world.Item(100001).itemArea);
         Assert.Empty(item.GiftLabels);
-        Assert.All(shown, l => Assert.True(l.IsDisposed));
+        Assert.All(shown, l => Assert.Null(l.Parent));
     }
 
     [Fact]

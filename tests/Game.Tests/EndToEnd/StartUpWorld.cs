@@ -78,6 +78,10 @@ internal sealed class StartUpWorld : IDisposable
         ConfigureRun();
     }
 
+    /// <summary>Sets a value of the player's records on the gateway (see <see cref="GatewayStore.Set"/>).</summary>
+    public void SetOnServer(string path, object value, bool json = false) =>
+        GatewayStore.Set(Path.Combine(folder.Path, "gateway"), path, value, json);
+
     /// <summary>Nothing threw on the main thread: no error line carries an exception's stack.</summary>
     public void AssertNothingThrew() =>
         Assert.DoesNotContain(Host.Logs.Of(LogLevel.Error), l => l.Contains("   at ", StringComparison.Ordinal));

@@ -5,7 +5,6 @@ using Game.Net;
 using Game.Tests.Data.Model;
 using Game.Tests.Net;
 using LocalGateway;
-using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.Worlds;
 
@@ -61,36 +60,11 @@ internal class GatewayWorld : IDisposable
 
     /// <summary>Sets a value of the player's records in the gateway's store (a JSON path such as "$.SysUser.diamond"),
     /// between requests.</summary>
-    public void SetOnServer(string path, object value)
-    {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = System.IO.Path.Combine(Folder, "gateway.db"),
-            Pooling = false,
-        }.ToString());
-        db.Open();
-        using var update = db.CreateCommand();
-        update.CommandText = "UPDATE players SET state = json_set(state, $path, $value)";
-        update.Parameters.AddWithValue("$path", path);
-        update.Parameters.AddWithValue("$value", value);
-        Assert.Equal(1, update.ExecuteNonQuery());
-    }
+    public void SetOnServer(string path, object value) => GatewayStore.Set(Folder, path, value);
 
     /// <summary>A value of the player's records in the gateway's store (a JSON path such as "$.collect.things"), as
     /// text, "" when missing.</summary>
-    public string ReadOnServer(string path)
-    {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = System.IO.Path.Combine(Folder, "gateway.db"),
-            Pooling = false,
-        }.ToString());
-        db.Open();
-        using var read = db.CreateCommand();
-        read.CommandText = "SELECT json_extract(state, $path) FROM players";
-        read.Parameters.AddWithValue("$path", path);
-        return Convert.ToString(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
-    }
+    public string ReadOnServer(string path) => GatewayStore.Read(Folder, path);
 
     public void Dispose()
     {

@@ -26,6 +26,13 @@ public class TextField : Node
         Relayout();
     }
 
+    /// <summary>Sets the text from characters; nothing is allocated when they are the text already.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (!value.SequenceEqual(text))
+            Text = value.ToString();
+    }
+
     public string Text
     {
         get => text;

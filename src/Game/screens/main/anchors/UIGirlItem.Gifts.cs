@@ -22,6 +22,8 @@ public partial class UIGirlItem
     private const float RestX = 10f;
 
     private readonly List<UIFansGift> uiGiftLabels = new();
+    // Messages that went, kept to show the next ones.
+    private readonly Stack<UIFansGift> spareGiftLabels = new();
     private bool initGiftTime;
     private bool showGifting;
     private int nextFansGiftTime;
@@ -57,7 +59,10 @@ public partial class UIGirlItem
             showGifting = false;
             return;
         }
-        var label = UIFansGift.CreateInstance();
+        var label = spareGiftLabels.Count > 0 ? spareGiftLabels.Pop() : UIFansGift.CreateInstance();
+        label.Alpha = 1;
+        label.countTxt.Visible = false;
+        label.countTxt.Scale = Vector2.One;
         label.Data = gift;
         label.Title = gift.username + " 送出 ";
         label.Icon = ImageUtil.FansGiftIcon(gift.icon);
@@ -111,7 +116,14 @@ public partial class UIGirlItem
         Tweens.Kill(label);
         Tweens.Kill(label.countTxt);
         uiGiftLabels.Remove(label);
-        label.Dispose();
+        label.RemoveFromParent();
+        spareGiftLabels.Push(label);
+    }
+
+    private void DisposeSpareGiftLabels()
+    {
+        while (spareGiftLabels.Count > 0)
+            spareGiftLabels.Pop().Dispose();
     }
 
     private void StopGiftMessages()

@@ -166,6 +166,7 @@ public partial class UIGirlItem
         UiTimers.Remove(secondTick);
         StopProduceLoop();
         StopGiftMessages();
+        DisposeSpareGiftLabels();
         Engine.Tweens.Tweens.Kill(spineHolder);
         base.Dispose();
     }
@@ -180,7 +181,7 @@ public partial class UIGirlItem
             _setTrainState();
         else
             _setRecruitState();
-        fansTxt.Text = FansText();
+        ShowFans();
         CheckTalentRedMark(0);
         UiTimers.Add(1f, 0, secondTick);
     }
@@ -285,7 +286,7 @@ public partial class UIGirlItem
         if (IsExtended)
         {
             girlData.UpdateFansFloat();
-            fansTxt.Text = FansText();
+            ShowFans();
         }
         if (liveCDTime > 0)
         {
@@ -323,7 +324,13 @@ public partial class UIGirlItem
             bar.Y += delta;
     }
 
-    private string FansText() => (girlData?.FansFloat ?? 0).ToString(FansPattern, CultureInfo.InvariantCulture);
+    // Every second: written in place, so an unchanged count makes nothing.
+    private void ShowFans()
+    {
+        Span<char> digits = stackalloc char[32];
+        if ((girlData?.FansFloat ?? 0).TryFormat(digits, out var n, FansPattern, CultureInfo.InvariantCulture))
+            fansTxt.SetText(digits[..n]);
+    }
 
     private static string[]? Lines(string? text) => string.IsNullOrEmpty(text) ? null : text.Split('|');
 
