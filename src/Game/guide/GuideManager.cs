@@ -46,8 +46,11 @@ public sealed partial class GuideManager
     // The step the single pending request holds; -1 when none is pending.
     private int pendingStep = -1;
 
-    // The step a first chapter left by an earlier run went on from; 0 when it was not resumed.
+    // The step a chapter left by an earlier run went on from; 0 when none was resumed or the resumed one ended.
     private int resumedFrom;
+
+    // The later chapter kept by an earlier run was looked at in this run.
+    private bool chapterResumeChecked;
 
     // The last step on a target that was tapped, while only talks have followed it in its chapter.
     private GuideData? lastTapped;
@@ -114,6 +117,39 @@ public sealed partial class GuideManager
         return true;
     }
 
+    /// <summary>
+    /// Goes on with a later chapter that an earlier run left in the middle, called by the main screen while nothing
+    /// is open over it: once the first chapter is over and no chapter holds the screen, the step from which the
+    /// chapter can go on, as the game stands (<see cref="GuideProgress.ResumeChapterStep"/>), is asked for; the
+    /// chapter's steps from there on may show again. A chapter head whose screen asks for it by its own rules (the
+    /// managers, the assessment) is left to that screen. The head's report, lost when the kill came first, is sent.
+    /// Looks once a run; other chapters wait until it has.
+    /// </summary>
+    public void ResumeChapter()
+    {
+        if (chapterResumeChecked || !isFinish || ChapterRunning())
+            return;
+        chapterResumeChecked = true;
+        var due = GuideProgress.Chapter;
+        if (due <= 0)
+            return;
+        var head = GuideProgress.HeadOf(due);
+        var step = GuideProgress.ResumeChapterStep(due);
+        GameUtil.Log("----resume chapter--->" + step);
+        if (step != head)
+            _saveStep(head);
+        if (step <= 0)
+        {
+            GuideProgress.KeepChapter(0);
+            return;
+        }
+        resumedFrom = step;
+        if (head == (int)GuideStepId.START_PROMOTION && step < (int)GuideStepId.FINISH_PROMOTION)
+            GuideDataRepo.Inst.ResetPromotionGuiderIds(GuideProgress.PromotionAnchor());
+        if (step is not ((int)GuideStepId.START_MANAGER_TALK or (int)GuideStepId.START_ASSESS_TALK))
+            TrigStep((GuideStepId)step, ResumeDelay);
+    }
+
     /// <summary>Records the object a step points at; a later registration replaces an earlier one.</summary>
     public void Register(Node? target, GuideStepId step) => _guideTargetDict[(int)step] = target;
 
@@ -132,7 +168,7 @@ public sealed partial class GuideManager
     {
         GameUtil.Log("--TrigStep--->" + step);
         var id = (int)step;
-        if (IsChapterHead(id) && ChapterRunning())
+        if (IsChapterHead(id) && (ChapterRunning() || ResumeWaits(id)))
         {
             GameUtil.Log("----chapter waits-->" + id);
             return;
@@ -184,14 +220,14 @@ public sealed partial class GuideManager
     {
         if (_trigedStepDict.Contains(step))
             return true;
-        // A resumed first chapter goes over its steps from the resume point again, whatever the server holds.
-        if (resumedFrom > 0 && step >= resumedFrom && GuideProgress.InFirstChapter(step))
+        // A resumed chapter goes over its steps from the resume point again, whatever the server holds.
+        if (Resumed(step))
             return false;
         return InServer(step);
     }
 
     /// <summary>The step may still show: not triggered, and a chapter head or the step due next.</summary>
-    public bool CanTrig(int step) => !IsTriged(step) && (IsChapterHead(step) || _needTrigStepDict.Contains(step));
+    public bool CanTrig(int step) => !IsTriged(step) && (IsChapterHead(step) || Needed(step));
 
     /// <summary>Moves on from the current waiting step once its completion condition holds.</summary>
     public void CheckStayGuide()
@@ -356,7 +392,23 @@ public sealed partial class GuideManager
     /// and gives way.
     /// </summary>
     private bool ChapterRunning() =>
-        (ui.Visible && ui.disableLayer.Visible) || guidemask.Visible || (pendingStep > 0 && !IsChapterHead(pendingStep));
+        (ui.Visible && ui.disableLayer.Visible) || guidemask.Visible
+        || (pendingStep > 0 && (!IsChapterHead(pendingStep) || pendingStep == resumedFrom));
+
+    /// <summary>Another chapter's head waits while a later chapter left by an earlier run is still to be looked at.</summary>
+    private bool ResumeWaits(int head) =>
+        !chapterResumeChecked && GuideProgress.Chapter > 0 && GuideProgress.HeadOf(GuideProgress.Chapter) != head;
+
+    /// <summary>The step lies in the resumed chapter at or after the step it went on from.</summary>
+    private bool Resumed(int step) =>
+        resumedFrom > 0 && step >= resumedFrom && GuideProgress.HeadOf(step) == GuideProgress.HeadOf(resumedFrom);
+
+    /// <summary>
+    /// The step is due: a step shown or done led to it, or it lies in a resumed later chapter, whose screen asks for
+    /// the step its state calls for.
+    /// </summary>
+    private bool Needed(int step) =>
+        _needTrigStepDict.Contains(step) || (resumedFrom > GuideProgress.LastStep && Resumed(step));
 
     /// <summary>
     /// A request failed, was refused or given up after the tap of a step on a target, while its chapter still holds
@@ -400,11 +452,21 @@ public sealed partial class GuideManager
         return data.IsTrigedInServer(step) || data.GuideStepInServer >= step;
     }
 
-    /// <summary>Keeps the first chapter's step on screen or due next on this machine.</summary>
-    private static void KeepDue(int step, int due)
+    /// <summary>Keeps the chapter's step on screen or due next on this machine; 0 ends a later chapter.</summary>
+    private void KeepDue(int step, int due)
     {
-        if (GuideProgress.InFirstChapter(step) && GuideProgress.InFirstChapter(due))
-            GuideProgress.KeepFirstChapter(due);
+        if (GuideProgress.InFirstChapter(step))
+        {
+            if (GuideProgress.InFirstChapter(due))
+                GuideProgress.KeepFirstChapter(due);
+            return;
+        }
+        var head = GuideProgress.HeadOf(step);
+        if (head < (int)GuideStepId.START_PROMOTION || (due != 0 && GuideProgress.HeadOf(due) != head))
+            return;
+        GuideProgress.KeepChapter(due);
+        if (due == 0 && resumedFrom > 0 && GuideProgress.HeadOf(resumedFrom) == head)
+            resumedFrom = 0;
     }
 
     private void ShowNextFrame(object? param) => __trigGuide((int)param!);
@@ -421,7 +483,7 @@ public sealed partial class GuideManager
             return true;
         if (IsChapterHead(step))
             return false;
-        return !_needTrigStepDict.Contains(step);
+        return !Needed(step);
     }
 
     /// <summary>The forced steps after the server's last one and before the given one: reached in an earlier run, their

@@ -79,7 +79,8 @@ internal sealed class StartUpWorld : IDisposable
     }
 
     /// <summary>Sets a value of the player's records on the gateway (see <see cref="GatewayStore.Set"/>).</summary>
-    public void SetOnServer(string path, object value) => GatewayStore.Set(Path.Combine(folder.Path, "gateway"), path, value);
+    public void SetOnServer(string path, object value, bool json = false) =>
+        GatewayStore.Set(Path.Combine(folder.Path, "gateway"), path, value, json);
 
     /// <summary>Nothing threw on the main thread: no error line carries an exception's stack.</summary>
     public void AssertNothingThrew() =>

@@ -98,9 +98,10 @@ public sealed class GuideTableTests : IDisposable
             Assert.True(Asked.Contains(row.nextRealId), $"nothing asks for {row.nextRealId}, which {row.id} waits for");
         foreach (var head in Steps.Keys.Where(id => id % 1000 == 0))
             Assert.True(Asked.Contains(head), $"nothing asks for the chapter head {head}");
-        // A step reached along nextId is never asked for by a screen as well.
+        // A step reached along nextId is never asked for by a screen as well, but the idle slot of the manager
+        // screen, where a chapter goes on after a restart that finds the first manager unlocked.
         var followed = Steps.Values.Where(r => r.nextId > 0).Select(r => r.nextId).ToHashSet();
-        Assert.DoesNotContain(Asked, followed.Contains);
+        Assert.Equal([(int)GuideStepId.CLICK_IDLE_POS], Asked.Where(followed.Contains));
 
         // Every name leads to a row, but the one the table lacks and the end marker.
         var names = Enum.GetValues<GuideStepId>();

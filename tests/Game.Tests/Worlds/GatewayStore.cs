@@ -6,12 +6,14 @@ namespace Game.Tests.Worlds;
 internal static class GatewayStore
 {
     /// <summary>Sets a value of the player's records (a JSON path such as "$.SysUser.diamond") in the store kept in
-    /// the folder.</summary>
-    public static void Set(string folder, string path, object value)
+    /// the folder; with <paramref name="json"/> the value is JSON text, set as what it reads (an array, say).</summary>
+    public static void Set(string folder, string path, object value, bool json = false)
     {
         using var db = Open(folder);
         using var update = db.CreateCommand();
-        update.CommandText = "UPDATE players SET state = json_set(state, $path, $value)";
+        update.CommandText = json
+            ? "UPDATE players SET state = json_set(state, $path, json($value))"
+            : "UPDATE players SET state = json_set(state, $path, $value)";
         update.Parameters.AddWithValue("$path", path);
         update.Parameters.AddWithValue("$value", value);
         Assert.Equal(1, update.ExecuteNonQuery());

@@ -220,7 +220,7 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
             tabs[i].Selected = i == panelIndex;
     }
 
-    /// <summary>The coin-dependent red marks and the two tutorial chapters they start.</summary>
+    /// <summary>The coin-dependent red marks, the two tutorial chapters they start and a chapter left by an earlier run.</summary>
     private void CheckRedMarkOfGold(bool init)
     {
         var rules = MainCommon.Inst;
@@ -229,6 +229,9 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         BottomRedMark(BOTTOM_MENU.MARKET, rules.MarketAvaliable(), false);
         var assess = rules.AssessAvaliable();
         BottomRedMark(BOTTOM_MENU.ASSESS, assess, false);
+        // A chapter left in the middle by an earlier run goes on before another may start.
+        if (!init && NoScreenOpen())
+            GuideManager.Inst.ResumeChapter();
         if (assess && panelIndex != (int)BOTTOM_MENU.ASSESS && NoScreenOpen()
             && !GuideManager.Inst.IsTriged((int)GuideStepId.START_ASSESS_TALK))
             GuideManager.Inst.TrigStep(GuideStepId.START_ASSESS_TALK, 0.1f);

@@ -175,18 +175,28 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
         girlItem = null;
     }
 
+    // The tutorial's manager steps: the step the first manager's state calls for, when it may show (the type tabs
+    // while it is locked, its first slot once it is idle); a work under way leaves its talk to the countdown. The
+    // targets are registered again whenever the chapter can still go on here.
     private void OfferGuide()
     {
         var guide = GuideManager.Inst;
-        if (!guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE) || !MainCommon.Inst.ManagerAvaliable())
-            return;
         var first = managerItems[0];
+        var page = first.stateControl.SelectedPage;
+        var ask = GuideStepId.NONE;
+        if (page == UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE) && MainCommon.Inst.ManagerAvaliable())
+            ask = GuideStepId.POINT_MANAGER_TYPE;
+        else if (page == UIManagerItem.StartPage && guide.CanTrig((int)GuideStepId.CLICK_IDLE_POS))
+            ask = GuideStepId.CLICK_IDLE_POS;
+        if (ask == GuideStepId.NONE && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
+            return;
         guide.Register(UI.menuTypeArea, GuideStepId.POINT_MANAGER_TYPE);
         guide.Register(first.workButton, GuideStepId.CLICK_UNLOCK);
         guide.Register(first.workButton, GuideStepId.CLICK_START_WORK);
         guide.Register(first.workButton, GuideStepId.CLICK_FINISH_WORK);
         guide.Register(first.Slots().FirstOrDefault(), GuideStepId.CLICK_IDLE_POS);
-        guide.TrigStep(GuideStepId.POINT_MANAGER_TYPE, 0.1f);
+        if (ask != GuideStepId.NONE)
+            guide.TrigStep(ask, 0.1f);
     }
 
     // The frame after the picker opened, the tutorial points at its second anchor.
