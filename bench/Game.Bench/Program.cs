@@ -9,11 +9,17 @@ namespace Game.Bench;
 /// The program's own figures on a returning player's main screen (start-up, frames a second, draw calls, bytes a
 /// frame, peak memory; about 70 s, offscreen without a display):
 /// dotnet run -c Release --project bench/Game.Bench -- measure
+/// "-- prepare DIR" only makes DIR such a player's data folder, for "dotnet run --project src/Desktop -- --data DIR".
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["prepare", var into])
+        {
+            ReturningPlayer.Prepare(into);
+            return 0;
+        }
         if (args is ["measure", ..])
             return Measure(args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "game-bench-returning"));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -95,6 +95,6 @@ public sealed class RunMeasure
         Console.WriteLine(string.Create(c, $"objects drawn a frame: {nodes / (double)n:0.0}, wholly outside their clip or the screen: {unseen / (double)n:0.0}"));
         Console.WriteLine(string.Create(c, $"bytes allocated a frame on the main thread: {allocated / (double)n:0}"));
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine(string.Create(c, $"peak resident memory: {self.PeakWorkingSet64 / 1048576.0:0} MiB (now {self.WorkingSet64 / 1048576.0:0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0} MiB)"));
+        Console.WriteLine(string.Create(c, $"peak resident memory: {self.PeakWorkingSet64 / 1048576.0:0} MiB (now {self.WorkingSet64 / 1048576.0:0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0} MiB, {GC.GetTotalMemory(true) / 1048576.0:0} MiB of it live)"));
     }
 }

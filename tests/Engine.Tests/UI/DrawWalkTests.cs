@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Tests.Skeletal;
 using Engine.UI.Display;
 using Engine.UI.Widgets;
 
@@ -96,5 +97,45 @@ public sealed class DrawWalkTests
         DrawWalk.Run(root, recorder);
 
         Assert.Equal(["shadowed", "label", "holder"], recorder.Drawn.Select(d => d.Name));
+    }
+
+    [Fact]
+    public void APictureScaledToCoverItsLoaderIsCutToTheLoadersBox()
+    {
+        using var assets = new TempAssets();
+        // Only the size in the header is read: a tall picture of 720 x 1280.
+        var png = new byte[24];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(png, 0);
+        png[18] = 720 >> 8;
+        png[19] = 720 & 0xFF;
+        png[22] = 1280 >> 8;
+        png[23] = 1280 & 0xFF;
+        var name = "scene-" + Guid.NewGuid().ToString("N");
+        assets.Write(name + ".png", png);
+
+        using var host = new HeadlessHost();
+        var root = Stage.Instance;
+        // Two scenes of a list, one above the other: the lower one's picture is taller than its box.
+        var list = new Panel { Name = "list", ClipChildren = true };
+        list.SetSize(720, 1280);
+        root.AddChild(list);
+        var upper = list.AddChild(Box("upper bar", 0, 860, 720, 100));
+        var lower = new Loader { Name = "lower scene", Fill = LoaderFill.ScaleNoBorder, Url = name };
+        lower.SetPosition(0, 964);
+        lower.SetSize(720, 964);
+        list.AddChild(lower);
+        var fitted = new Loader { Name = "fitted", Fill = LoaderFill.Scale, Url = name };
+        fitted.SetSize(100, 100);
+        list.AddChild(fitted);
+        Assert.True(lower.ContentRect.Y < 0, "the picture does not stick out");
+
+        var recorder = new Recorder();
+        DrawWalk.Run(root, recorder);
+
+        Assert.Equal([upper.Name, "lower scene", "fitted"], recorder.Drawn.Select(d => d.Name));
+        var list0 = new UiRect(0, 0, 720, 1280);
+        Assert.Equal(list0, recorder.Drawn[0].Clip);
+        Assert.Equal(new UiRect(0, 964, 720, 316), recorder.Drawn[1].Clip);
+        Assert.Equal(list0, recorder.Drawn[2].Clip);
     }
 }

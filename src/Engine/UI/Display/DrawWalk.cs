@@ -7,7 +7,8 @@ namespace Engine.UI.Display;
 /// <summary>
 /// Walks the UI tree in drawing order and hands the drawer only what can be seen: an object whose own drawing lies
 /// wholly outside its clip or the screen is skipped, and so are the children of a clipping panel that shows nothing.
-/// Hidden objects, groups and objects with no alpha are skipped with their children. Reads the tree, changes nothing.
+/// Hidden objects, groups and objects with no alpha are skipped with their children. A picture scaled to cover its
+/// loader's box is cut to that box. Reads the tree, changes nothing.
 /// </summary>
 public static class DrawWalk
 {
@@ -29,7 +30,19 @@ public static class DrawWalk
         var view = clip ?? screen;
         if (Extent(n) is { } own && UiRect.Bounds(Matrix3x2.CreateTranslation(own.X, own.Y) * m, own.Width, own.Height) is var drawn
             && drawn.Intersects(view) && drawn.Intersects(screen))
-            visitor.Draw(n, m, alpha, gray);
+        {
+            if (IsCropped(n))
+            {
+                // The picture covers its box and more: what lies outside the box is cut away.
+                visitor.SetClip(UiRect.Bounds(m, n.Width, n.Height).Intersect(view));
+                visitor.Draw(n, m, alpha, gray);
+                visitor.SetClip(clip);
+            }
+            else
+            {
+                visitor.Draw(n, m, alpha, gray);
+            }
+        }
         if (n is not Panel p || p.NumChildren == 0)
             return;
         var childClip = clip;
@@ -68,12 +81,19 @@ public static class DrawWalk
                 return new UiRect(0, 0, i.Width, i.Height);
             case TextField t:
                 return TextExtent(t);
+            case Loader l when IsCropped(l):
+                return new UiRect(0, 0, l.Width, l.Height);
             case Loader l when l.ImagePath != null || (l.Url != null && l.Component == null):
                 return l.ContentRect;
             default:
                 return null;
         }
     }
+
+    // A loader whose picture, scaled to cover its box, sticks out of it.
+    private static bool IsCropped(Node n) =>
+        n is Loader { Fill: LoaderFill.ScaleNoBorder, Component: null } l && (l.ImagePath != null || l.Url != null)
+        && l.ContentRect is var r && (r.X < 0 || r.Y < 0 || r.Right > l.Width || r.Bottom > l.Height);
 
     private static UiRect TextExtent(TextField t)
     {

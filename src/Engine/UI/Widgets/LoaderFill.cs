@@ -9,7 +9,7 @@ public enum LoaderFill
     /// <summary>As large as fits, keeping the aspect.</summary>
     Scale,
 
-    /// <summary>Covers the whole rectangle, keeping the aspect (parts may stick out).</summary>
+    /// <summary>Covers the whole rectangle, keeping the aspect; what sticks out is not drawn.</summary>
     ScaleNoBorder,
 
     /// <summary>Stretched to the rectangle.</summary>
