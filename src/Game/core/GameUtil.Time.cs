@@ -29,17 +29,17 @@ public static partial class GameUtil
     /// <summary>"yyyyMMdd" of a time stamp, as a UTC date.</summary>
     public static string Format2Date(int time) => FormatStr("{0:yyyyMMdd}", UTC_START.AddSeconds(time));
 
-    /// <summary>"yyyy/MM/dd HH:mm:ss" of a time stamp, in UTC.</summary>
-    public static string Format2DateTime(int time) => FormatStr("{0:yyyy/MM/dd HH:mm:ss}", UTC_START.AddSeconds(time));
+    /// <summary>"yyyy/MM/dd HH:mm:ss" of a time stamp, on the player's clock (the device's zone at that instant).</summary>
+    public static string Format2DateTime(int time) => FormatStr("{0:yyyy/MM/dd HH:mm:ss}", LocalStamp(time));
 
-    /// <summary>How long ago a time stamp was: "刚刚", "11秒前", "59分钟前", "30天前", or its date past 30 days.</summary>
+    /// <summary>How long ago a time stamp was: "刚刚", "11秒前", "59分钟前", "30天前", or its local date past 30 days.</summary>
     public static string FormatTimePass(int time)
     {
         var stamp = UTC_START.AddSeconds(time);
         var span = CorrectedNow() - stamp;
         var days = (int)span.TotalDays;
         if (days > 30)
-            return FormatStr("{0:yyyy年MM月dd日}", stamp);
+            return FormatStr("{0:yyyy年MM月dd日}", LocalStamp(time));
         if (days > 0)
             return Number(days) + "天前";
         var hours = (int)span.TotalHours;
@@ -50,6 +50,12 @@ public static partial class GameUtil
             return Number(minutes) + "分钟前";
         var seconds = (int)span.TotalSeconds;
         return seconds <= 10 ? "刚刚" : Number(seconds) + "秒前";
+    }
+
+    private static DateTime LocalStamp(int time)
+    {
+        var utc = UTC_START.AddSeconds(time);
+        return utc.AddMinutes(DeviceInfo.TimeZoneOffset(utc));
     }
 
     private static DateTime CorrectedNow() => DeviceInfo.UtcNow.AddSeconds(ServerTimeOffset);

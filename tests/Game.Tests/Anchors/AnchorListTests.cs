@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.UI.Display;
 using Game.Screens.Main.Anchors;
 
@@ -91,6 +92,33 @@ public sealed class AnchorListTests : IDisposable
         var item = world.Item(shown);
         var expected = Math.Abs(drag) <= 50 ? start + drag : item.Y + item.ActualHeight - panel.ViewHeight;
         Assert.Equal(expected, pane.PosY, 0.01f);
+    }
+
+    [Fact]
+    public void TheWheelPagesAnExtendedListAndStepsACollapsedOne()
+    {
+        var panel = world.Open();
+        var list = panel.anchorList.list;
+        var pane = list.ScrollPane!;
+        var bottom = pane.PosY;
+
+        Wheel(list, 1);
+        var second = world.Item(100002);
+        Assert.Equal(second.Y + second.ActualHeight - panel.ViewHeight, pane.PosY, 0.01f);
+        Wheel(list, -1);
+        Assert.Equal(bottom, pane.PosY, 0.01f);
+
+        Assert.True(Stage.Instance.TapNode(world.Item(100001).itemArea));
+        var collapsedAt = pane.PosY;
+        Wheel(list, 1);
+        Assert.Equal(collapsedAt - pane.ScrollStep, pane.PosY, 0.01f);
+    }
+
+    private void Wheel(Node list, float notches)
+    {
+        var r = list.RootBounds;
+        Stage.Instance.OnPointer(new PointerEvent(PointerKind.Scroll, r.X + r.Width / 2, r.Y + r.Height / 2, notches));
+        world.Seconds(0.5f);
     }
 
     [Fact]

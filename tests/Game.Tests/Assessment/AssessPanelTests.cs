@@ -442,6 +442,23 @@ public sealed class AssessPanelTests
     }
 
     [Fact]
+    public void TheResultTellsTheMultiplierTheServerAdded()
+    {
+        using var world = new AssessWorld();
+        using var server = new LoopbackServer { Answer = _ => Reply.Json("""{"code":0,"content":{"addBuff":"1,6"}}""") };
+        world.Session.ServerUrl = server.Url;
+        SetHave(FirstNeed);
+        var panel = world.OpenAssess();
+        Assert.Equal("2倍", panel.ratioTxt.Text);
+
+        Assert.True(Root.TapNode(panel.assessBtn));
+        Assert.True(Root.TapNode(ChoiceDialog.normalBtn));
+        world.Until(() => Result != null, "the result popup");
+
+        Assert.Equal("所有主播考核成功啦，收益加成再次翻100万倍了哦！", Result!.UI.messageTxt.Text);
+    }
+
+    [Fact]
     public void AReplyAfterTheTabClosedChangesTheModelOnly()
     {
         using var world = new AssessWorld();

@@ -1,3 +1,4 @@
+using Engine.Device;
 using Engine.Hosting;
 using Game.Core;
 using Game.Tests.Data;
@@ -8,6 +9,8 @@ public sealed class ClockTests : IDisposable
 {
     private const int NewYear2026 = 1767225600;
     private readonly HeadlessHost host = new();
+
+    public ClockTests() => DeviceInfo.TimeZoneOffset = _ => 0;
 
     public void Dispose() => host.Dispose();
 
@@ -43,6 +46,20 @@ public sealed class ClockTests : IDisposable
         var stamp = NewYear2026 + 23 * 3600 + 30 * 60 + 5;
         Assert.Equal("20260101", GameUtil.Format2Date(stamp));
         Assert.Equal("2026/01/01 23:30:05", GameUtil.Format2DateTime(stamp));
+    }
+
+    // A stamp's time and date are the player's, in the zone that held at that instant.
+    [Theory]
+    [InlineData(480, "2026/01/02 07:30:05", "2025年12月02日")]
+    [InlineData(-300, "2026/01/01 18:30:05", "2025年12月01日")]
+    [InlineData(0, "2026/01/01 23:30:05", "2025年12月01日")]
+    public void Stamps_show_on_the_players_clock(int zoneMinutes, string dateTime, string oldDate)
+    {
+        DeviceInfo.TimeZoneOffset = _ => zoneMinutes;
+        var stamp = NewYear2026 + 23 * 3600 + 30 * 60 + 5;
+        Assert.Equal(dateTime, GameUtil.Format2DateTime(stamp));
+        host.Clock.UtcNow = new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(oldDate, GameUtil.FormatTimePass(NewYear2026 - 31 * 86400 + 23 * 3600 + 30 * 60));
     }
 
     [Theory]

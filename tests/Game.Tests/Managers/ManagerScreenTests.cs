@@ -161,6 +161,8 @@ public sealed class ManagerScreenTests
 
         view.TimeProgress();
         Assert.Equal((UIManagerItem.CompletePage, true), (item.stateControl.SelectedPage, item.redMark.Visible));
+        // The claim button no longer looks like the greyed one of the running work.
+        Assert.Equal((true, false), (item.workButton.Enabled, item.workButton.Grayed));
         Assert.Equal((true, false), (view.Tab(1).finishMark.Visible, view.Tab(1).redMark.Visible));
         // The selected tab's own marks stay.
         Assert.Equal((true, false), (view.Tab(0).redMark.Visible, view.Tab(0).finishMark.Visible));

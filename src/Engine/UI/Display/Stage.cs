@@ -271,6 +271,8 @@ public sealed class Stage : Panel, IPointerReceiver
         {
             if (n is Panel { ScrollPane: { } pane })
             {
+                if (pane.WheelHandler?.Invoke(delta) == true)
+                    return;
                 if (pane.Direction == ScrollDirection.Horizontal)
                     pane.ScrollBy(-delta * pane.ScrollStep, 0);
                 else

@@ -33,6 +33,9 @@ public sealed class ScrollPane : Engine.Tweens.ITweenTarget
 
     public bool IsDragging { get; internal set; }
 
+    /// <summary>Takes a wheel turn (notches, up positive) in place of the step scroll when it returns true.</summary>
+    public Func<float, bool>? WheelHandler { get; set; }
+
     /// <summary>Fired whenever the position changes.</summary>
     public UiEvent OnScroll => onScroll ??= new UiEvent(owner);
 

@@ -154,6 +154,8 @@ public partial class UIAnchorsCom
         }
         List.OnTouchBegin.Set(OnListTouchBegin);
         List.OnTouchEnd.Set(OnListTouchEnd);
+        if (List.ScrollPane is { } pane)
+            pane.WheelHandler = OnListWheel;
         flyGift.OnClick.Set(ctx =>
         {
             ctx.StopPropagation();
@@ -236,12 +238,25 @@ public partial class UIAnchorsCom
     private void OnListTouchEnd()
     {
         var pane = List.ScrollPane;
+        if (listIsExtend && pane != null)
+            PageTowards(pane, scrollYInExtend, pane.PosY);
+    }
+
+    // While extended, a wheel notch pages like a swipe; collapsed, the wheel scrolls the rows.
+    private bool OnListWheel(float notches)
+    {
+        var pane = List.ScrollPane;
         if (!listIsExtend || pane == null)
+            return false;
+        PageTowards(pane, pane.PosY, pane.PosY - notches * pane.ScrollStep);
+        return true;
+    }
+
+    private void PageTowards(ScrollPane pane, float from, float to)
+    {
+        if (Math.Abs(to - from) <= PageSwipe)
             return;
-        var pos = pane.PosY;
-        if (Math.Abs(pos - scrollYInExtend) <= PageSwipe)
-            return;
-        var edge = pos > scrollYInExtend ? pos + ViewHeight : pos;
+        var edge = to > from ? to + ViewHeight : to;
         var sum = 0f;
         for (var i = 0; i < List.NumChildren; i++)
         {

@@ -37,9 +37,6 @@ public partial class UIAssessCom
     public const string NoDiamondTip = "钻石不足，无法加速！";
     public const string ChoiceText = "超级考核可获得额外的[color=#df9133][b]10%[/b][/color]全体收益哦！";
 
-    /// <summary>The share a video adds to the multiplier.</summary>
-    private const float VideoRatio = 1.1f;
-
     private const string LongWaitText = "先去提升收益";
     private const string SpeedUpTitle = "加速确认";
     private const string SpeedUpText = "要花费<img src={0} width='50' height='50'/> x{1}, 立即完成考核缓冲吗？";
@@ -95,7 +92,6 @@ public partial class UIAssessCom
     private bool goldZeroFlag;
     private SpineWrapper? _wrapper;
     private bool _assessing;
-    private bool _isAds;
     private string _doubleRatio = "";
     private SkeletonInstance? assessAniState;
     private int returningSlots;
@@ -445,7 +441,6 @@ public partial class UIAssessCom
         if (Model.CorpData == null)
             return;
         _assessing = true;
-        _isAds = isAds;
         var proto = new DoAssessmentProto
         {
             // The whole mantissa: the server compares the coins with the need as closely as the panel did.
@@ -460,14 +455,16 @@ public partial class UIAssessCom
 
     private void OnAssessed(JsonElement reply)
     {
-        _doubleRatio = _isAds ? PreviewText(VideoRatio) + RatioSuffix : ratioTxt.Text;
+        // The popup tells the multiplier the server added, which the preview only estimates.
+        var addBuff = BigData.Parse(GameUtil.JsonString(reply, AddBuffKey));
+        _doubleRatio = BigNumber.Inst.FormatNumber(addBuff) + RatioSuffix;
         var record = Record;
         record.count += 1;
         Model.CorpData?.ClearWorship();
         TaskProgress.Inst.FinishTypeTask(TaskType.ASSESSMENT, 1);
         CheckCommon.Inst.UnlockCollect(WayType.ASSESSMENT, WayType.NONE);
         Refill(record, reply);
-        BufferManager.Inst.AddAssessBuff(BigData.Parse(GameUtil.JsonString(reply, AddBuffKey)));
+        BufferManager.Inst.AddAssessBuff(addBuff);
         MainCommon.Inst.UpdateGirlBuff(CustomData.AllGirls);
         Model.CorpData?.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WORSHIP_CHANGE);
         var hall = MainCommon.MainHall();
