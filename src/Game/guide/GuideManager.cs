@@ -168,7 +168,7 @@ public sealed partial class GuideManager
     {
         GameUtil.Log("--TrigStep--->" + step);
         var id = (int)step;
-        if (IsChapterHead(id) && (ChapterRunning() || ResumeWaits(id)))
+        if (IsChapterHead(id) && (ChapterRunning() || ResumeWaits()))
         {
             GameUtil.Log("----chapter waits-->" + id);
             return;
@@ -395,9 +395,11 @@ public sealed partial class GuideManager
         (ui.Visible && ui.disableLayer.Visible) || guidemask.Visible
         || (pendingStep > 0 && (!IsChapterHead(pendingStep) || pendingStep == resumedFrom));
 
-    /// <summary>Another chapter's head waits while a later chapter left by an earlier run is still to be looked at.</summary>
-    private bool ResumeWaits(int head) =>
-        !chapterResumeChecked && GuideProgress.Chapter > 0 && GuideProgress.HeadOf(GuideProgress.Chapter) != head;
+    /// <summary>
+    /// Chapter heads wait while a later chapter left by an earlier run is still to be looked at: another chapter
+    /// does not start over it, and its own head does not start it again from its beginning.
+    /// </summary>
+    private bool ResumeWaits() => !chapterResumeChecked && GuideProgress.Chapter > 0;
 
     /// <summary>The step lies in the resumed chapter at or after the step it went on from.</summary>
     private bool Resumed(int step) =>

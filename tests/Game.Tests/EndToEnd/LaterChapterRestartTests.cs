@@ -15,7 +15,7 @@ namespace Game.Tests.EndToEnd;
 /// A player past the first chapter whose game is killed (no save on the way out) in the middle of a later chapter,
 /// at several steps, and started again on the same data: each run goes on with the chapter from the step whose screen
 /// shows again, as the game stands, nothing the server took is sent twice, and the chapter ends with the server
-/// holding its head.
+/// holding its head, also when its report was lost before the kill.
 /// </summary>
 public sealed class LaterChapterRestartTests
 {
@@ -42,6 +42,8 @@ public sealed class LaterChapterRestartTests
         { 6000, "5,5,5,5,5,5,0,0,0,0", [6004, 6007], [6000, 6007], [] },
         // The all-anchor promotion: killed on the opening talks, on the screen's talks and after the claim.
         { 7000, "10,10,10,10,10,10,10,10,10,9", [7002, 7006, 7009], [7000, 7003, 7009], ["syncPromotion"] },
+        // The collection's gifts: killed on a talk, which shows again on the main screen.
+        { 8000, "1,1,1,1,1,1,1,1,1,1", [8004], [8004], [] },
     };
 
     [Theory]
@@ -51,6 +53,8 @@ public sealed class LaterChapterRestartTests
     {
         using var player = new FirstChapterPlayer();
         PastTheFirstChapter(player, head, levels);
+        // Until the first kill the reports never reach the server.
+        player.Gateway.Faults.FailWithHttp500("completeGuideStep");
         Start(player, head);
 
         var resumed = new List<(int Killed, int Resumed)>();
@@ -63,6 +67,7 @@ public sealed class LaterChapterRestartTests
                 // The player stays on the step a moment, long enough for what the last tap asked of the server.
                 player.Wait(1.5);
                 Assert.True(player.RunUntil(() => UIManager.Inst!.PendingRequestId == -1));
+                player.Gateway.Faults.Clear();
                 player.KillAndStartAgain();
                 var next = NextOrNone(player);
                 resumed.Add((step, next));
@@ -107,14 +112,21 @@ public sealed class LaterChapterRestartTests
         world.SetOnServer("$.SysUserAssessment.time", head == 4000 ? 0 : int.MaxValue);
         world.SetOnServer("$.SysUserAssessment.nextNeed", "1");
         world.SetOnServer("$.SysUserAssessment.nextNeedTen", 0);
+        // A gift waits in the collection.
+        world.SetOnServer("$.collect.things", "1");
         player.KillAndStartAgain();
     }
 
-    // What brings the chapter: a training on the anchor list, or the main screen's own check.
+    // What brings the chapter: a training on the anchor list, the collection tab, or the main screen's own check.
     private static void Start(FirstChapterPlayer player, int head)
     {
         if (head is 3000 or 4000)
             return;
+        if (head == 8000)
+        {
+            PlayerTap.On(Main.UI.giftBtn);
+            return;
+        }
         var item = Item(head switch
         {
             6000 => 100006,
