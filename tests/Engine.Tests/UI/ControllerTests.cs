@@ -73,6 +73,35 @@ public sealed class ControllerTests
     }
 
     [Fact]
+    public void APageThatSetsOnlySomeValuesShowsTheBuiltValuesOfTheRest()
+    {
+        using var host = new HeadlessHost();
+        UiPackage.AddXml("""
+            <package id="tst00002" name="pages">
+              <component id="p1" name="Card" size="300,100">
+                <controller name="step" pages="start,busy,done"/>
+                <text name="action" size="300,100" text="开始">
+                  <state controller="step" page="1" text="进行中" grayed="true" alpha="0.5"/>
+                  <state controller="step" page="2" text="领取"/>
+                </text>
+              </component>
+            </package>
+            """, "pages");
+        var card = (Panel)ObjectFactory.Create("pages", "Card");
+        var step = card.GetController("step")!;
+        var action = (TextField)card.GetChild("action")!;
+
+        var seen = new List<(string, bool, float)>();
+        foreach (var page in new[] { 1, 2, 0, 2 })
+        {
+            step.SelectedIndex = page;
+            seen.Add((action.Text, action.Grayed, action.Alpha));
+        }
+
+        Assert.Equal([("进行中", true, 0.5f), ("领取", false, 1f), ("开始", false, 1f), ("领取", false, 1f)], seen);
+    }
+
+    [Fact]
     public void AButtonsStateControllerFollowsPressAndSelection()
     {
         using var host = new HeadlessHost();

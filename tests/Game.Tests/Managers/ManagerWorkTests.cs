@@ -145,6 +145,29 @@ public sealed class ManagerWorkTests
         Assert.Equal(30, item.levelPb.Value, 3);
     }
 
+    [Fact]
+    public void AWorkThatEndsWhileTheCardIsShownOffersALiveClaimButton()
+    {
+        using var world = new ManagerWorld();
+        world.MeetUnlockConditions();
+        var view = world.Open<AnchorManagerView>();
+        var item = view.ManagerItem(0);
+        Root.TapNode(item.workButton);
+        world.Settle(1);
+        Pick(view, item.Slots().First(), GirlIndex);
+        Root.TapNode(item.workButton);
+        world.Settle(2);
+        Assert.Equal((UIManagerItem.ProcessPage, true), (item.stateControl.SelectedPage, item.workButton.Grayed));
+
+        // The first work lasts 5 s: the card counts it down and turns to the claim.
+        world.Host.RunSeconds(7);
+
+        Assert.Equal((UIManagerItem.CompletePage, false, true), (item.stateControl.SelectedPage, item.workButton.Grayed, item.redMark.Visible));
+        Assert.True(Root.TapNode(item.workButton));
+        world.Settle(world.Gateway.Requests.Count + 1);
+        Assert.Single(world.Sent("finishManagerWork"));
+    }
+
     [Theory]
     [InlineData("refused by the server")]
     [InlineData("a transport failure")]

@@ -88,27 +88,30 @@ internal sealed class NodeLook
         Icon ??= more.Icon;
     }
 
-    public void ApplyTo(Node n)
+    /// <summary>Sets the fields of this look; a field it leaves unset takes the value of <paramref name="under"/>.</summary>
+    public void ApplyTo(Node n, NodeLook? under = null)
     {
-        if (X.HasValue && Y.HasValue)
-            n.SetPositionQuiet(X.Value, Y.Value);
-        if (Width.HasValue && Height.HasValue)
-            n.SetSizeQuiet(Width.Value, Height.Value);
-        if (ScaleX.HasValue && ScaleY.HasValue)
-            n.SetScaleQuiet(ScaleX.Value, ScaleY.Value);
-        if (Alpha.HasValue)
-            n.SetAlphaQuiet(Alpha.Value);
-        if (Rotation.HasValue)
-            n.SetRotationQuiet(Rotation.Value);
-        if (Grayed.HasValue)
-            n.Grayed = Grayed.Value;
-        if (Touchable.HasValue)
-            n.Touchable = Touchable.Value;
-        if (Color.HasValue)
-            LookTargets.SetColor(n, Color.Value);
-        if (Text != null)
-            LookTargets.SetText(n, Text);
-        if (Icon != null)
-            LookTargets.SetIcon(n, Icon);
+        float? x = X ?? under?.X, y = Y ?? under?.Y, w = Width ?? under?.Width, h = Height ?? under?.Height;
+        float? sx = ScaleX ?? under?.ScaleX, sy = ScaleY ?? under?.ScaleY;
+        if (x.HasValue && y.HasValue)
+            n.SetPositionQuiet(x.Value, y.Value);
+        if (w.HasValue && h.HasValue)
+            n.SetSizeQuiet(w.Value, h.Value);
+        if (sx.HasValue && sy.HasValue)
+            n.SetScaleQuiet(sx.Value, sy.Value);
+        if ((Alpha ?? under?.Alpha) is { } alpha)
+            n.SetAlphaQuiet(alpha);
+        if ((Rotation ?? under?.Rotation) is { } rotation)
+            n.SetRotationQuiet(rotation);
+        if ((Grayed ?? under?.Grayed) is { } grayed)
+            n.Grayed = grayed;
+        if ((Touchable ?? under?.Touchable) is { } touchable)
+            n.Touchable = touchable;
+        if ((Color ?? under?.Color) is { } color)
+            LookTargets.SetColor(n, color);
+        if ((Text ?? under?.Text) is { } text)
+            LookTargets.SetText(n, text);
+        if ((Icon ?? under?.Icon) is { } icon)
+            LookTargets.SetIcon(n, icon);
     }
 }

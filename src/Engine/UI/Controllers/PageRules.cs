@@ -21,7 +21,7 @@ internal sealed class PageRules
             node.RuleVisible = visible;
             foreach (var s in States)
                 if (s.Controller == changed)
-                    s.LookFor(s.Controller.SelectedPageId).ApplyTo(node);
+                    s.LookFor(s.Controller.SelectedPageId).ApplyTo(node, s.Defaults);
             if (wasVisible != visible || States.Count > 0)
                 node.Parent?.ChildGeometryChanged(node);
         }
@@ -31,7 +31,10 @@ internal sealed class PageRules
         }
     }
 
-    /// <summary>Code changed a property that a page sets: the current page (or the default) keeps the new value.</summary>
+    /// <summary>
+    /// Code changed a property that a page sets: the current page keeps the new value, or the default when the
+    /// current page leaves that property to it.
+    /// </summary>
     public void Record(Node node, LookField field)
     {
         if (applying)
@@ -41,6 +44,8 @@ internal sealed class PageRules
             var look = s.LookFor(s.Controller.SelectedPageId);
             if (look.Has(field))
                 look.Take(node, field);
+            else if (s.Defaults.Has(field))
+                s.Defaults.Take(node, field);
         }
     }
 
@@ -50,6 +55,8 @@ internal sealed class PageRules
 
         public Dictionary<string, NodeLook> Pages { get; } = new();
 
+        /// <summary>The values the object had when built, for every field some page sets; a page that leaves a field
+        /// unset shows this value.</summary>
         public NodeLook Defaults { get; set; } = new();
 
         public NodeLook LookFor(string? pageId) =>
