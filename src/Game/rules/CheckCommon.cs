@@ -57,16 +57,13 @@ public sealed class CheckCommon
     public static Func<Panel?> CreatePromotionUpTip { get; set; } = NoTip;
 
     /// <summary>The collection items still locked, in table order; built on first use, afterwards it only shrinks.</summary>
-    public List<CfgCollect> WaitUnlockCollectList
+    public List<CfgCollect> WaitUnlockCollectList => _waitUnlockCollectList ??= StillLocked();
+
+    // Apart from the getter: the filter's closure is made only when the list is built.
+    private static List<CfgCollect> StillLocked()
     {
-        get
-        {
-            if (_waitUnlockCollectList != null)
-                return _waitUnlockCollectList;
-            var collect = Model.SysUserCollect;
-            _waitUnlockCollectList = Model.CfgCollectList.List.Where(row => !collect.IsUnlock(row.id)).ToList();
-            return _waitUnlockCollectList;
-        }
+        var collect = Model.SysUserCollect;
+        return Model.CfgCollectList.List.Where(row => !collect.IsUnlock(row.id)).ToList();
     }
 
     /// <summary>The managers the player does not own, in table order; built on first use.</summary>

@@ -66,7 +66,7 @@ public partial class UIGirlItem
         label.Data = gift;
         label.Title = gift.username + " 送出 ";
         label.Icon = ImageUtil.FansGiftIcon(gift.icon);
-        label.countTxt.Text = "x" + (gift.way == 0 ? gift.count : 1).ToString(CultureInfo.InvariantCulture);
+        ShowCount(label, gift.way == 0 ? gift.count : 1);
         while (uiGiftLabels.Count > MaxGiftMessages - 1)
             RemoveGiftMessage(uiGiftLabels[0]);
         var row = GiftRow();
@@ -81,7 +81,7 @@ public partial class UIGirlItem
         for (var n = 1; n <= numbers; n++)
         {
             var shown = gift.way == 1 ? n : gift.count;
-            play.AppendCallback(() => label.countTxt.Text = "x" + shown.ToString(CultureInfo.InvariantCulture));
+            play.AppendCallback(() => ShowCount(label, shown));
             var count = label.countTxt;
             play.Append(Tweens.To(new Vector2(CountStartScale), Vector2.One, CountSeconds).SetTarget(count)
                 .OnApply(t => count.Scale = t.VectorValue));
@@ -93,6 +93,15 @@ public partial class UIGirlItem
             showGifting = false;
             nextFansGiftTime = GameRandom.Range(1, 5);
         });
+    }
+
+    // "x3", written in place: a message counts up once a second.
+    private static void ShowCount(UIFansGift label, int count)
+    {
+        Span<char> text = stackalloc char[12];
+        text[0] = 'x';
+        count.TryFormat(text[1..], out var digits, default, CultureInfo.InvariantCulture);
+        label.countTxt.SetText(text[..(digits + 1)]);
     }
 
     // The first of the three rows above the chat button that no message holds; the lowest when all are held.
