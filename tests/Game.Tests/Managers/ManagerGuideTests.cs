@@ -70,4 +70,52 @@ public sealed class ManagerGuideTests
         Assert.Equal(UIManagerItem.StartPage, item.stateControl.SelectedPage);
         Assert.True(Tutorial.IsTriged(3015));
     }
+
+    // The player unlocked the first manager (and maybe sent it on its first work) before the chapter began: the
+    // chapter passes over what is done and goes on to the first finished work all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFirstManagerUnlockedBeforeTheChapterStillLeadsToTheEndOfIt(bool working)
+    {
+        using var world = new ManagerWorld();
+        world.MeetUnlockConditions();
+        var view = world.Open<AnchorManagerView>();
+        var item = view.ManagerItem(0);
+        Root.TapNode(item.workButton);
+        world.Settle(world.Gateway.Requests.Count + 1);
+        if (working)
+        {
+            Root.TapNode(item.Slots().First());
+            Root.TapNode(view.UI.selectGrilCom.list.GetChildAt(1));
+            Root.TapNode(item.workButton);
+            world.Settle(world.Gateway.Requests.Count + 1);
+            Assert.Equal(UIManagerItem.ProcessPage, item.stateControl.SelectedPage);
+        }
+        world.Manager.CloseCurrent();
+        Tutorial.StartGuide();
+        Tutorial.RemoveTrigCall(GuideStepId.MENU_MANAGER, true);
+
+        view = world.Open<AnchorManagerView>();
+        item = view.ManagerItem(0);
+        world.Host.RunSeconds(0.2);
+        if (!working)
+        {
+            Talk(3009);
+            Talk(3010);
+            TapOn(3011, item.Slots().First());
+            world.Host.RunFrames(2);
+            TapOn(3012, view.UI.selectGrilCom.list.GetChildAt(1));
+            TapOn(3013, item.workButton);
+            world.Settle(world.Gateway.Requests.Count + 1);
+        }
+        Assert.True(world.Host.RunUntil(() => Tutorial.CurrentGuideId == 3014, 12, 0.5f), $"the guide is at {Tutorial.CurrentGuideId}");
+        world.Host.RunSeconds(0.5);
+        Talk(3014);
+        TapOn(3015, item.workButton);
+        world.Settle(world.Gateway.Requests.Count + 1);
+
+        Assert.Single(world.Sent("finishManagerWork"));
+        Assert.True(Tutorial.IsTriged(3015));
+    }
 }

@@ -186,6 +186,8 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
         var ask = GuideStepId.NONE;
         if (page == UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE) && MainCommon.Inst.ManagerAvaliable())
             ask = GuideStepId.POINT_MANAGER_TYPE;
+        else if (page != UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE))
+            ask = PassStepsDoneAlready(page == UIManagerItem.StartPage ? GuideStepId.CLICK_UNLOCK : GuideStepId.CLICK_START_WORK);
         else if (page == UIManagerItem.StartPage && guide.CanTrig((int)GuideStepId.CLICK_IDLE_POS))
             ask = GuideStepId.CLICK_IDLE_POS;
         if (ask == GuideStepId.NONE && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
@@ -197,6 +199,22 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
         guide.Register(first.Slots().FirstOrDefault(), GuideStepId.CLICK_IDLE_POS);
         if (ask != GuideStepId.NONE)
             guide.TrigStep(ask, 0.1f);
+    }
+
+    // The first manager was unlocked (and maybe sent on a work) before the chapter came here: its steps up to the
+    // last one the player did already count as done. Gives the step to show next on this screen; none while the
+    // work runs (the tick asks for the finish talk when it ends).
+    private static GuideStepId PassStepsDoneAlready(GuideStepId last)
+    {
+        var guide = GuideManager.Inst;
+        var rows = GuideDataRepo.Inst.GuideDataDict;
+        var step = (int)GuideStepId.POINT_MANAGER_TYPE;
+        while (step <= (int)last && rows.TryGetValue(step, out var row))
+        {
+            guide.RemoveTrigCall((GuideStepId)step, true);
+            step = row.nextRealId;
+        }
+        return last == GuideStepId.CLICK_UNLOCK ? (GuideStepId)step : GuideStepId.NONE;
     }
 
     // The frame after the picker opened, the tutorial points at its second anchor.
