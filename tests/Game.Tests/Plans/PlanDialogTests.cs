@@ -205,6 +205,21 @@ public sealed class PlanDialogTests
         Assert.Equal(6, view.nowPlan?.id);
     }
 
+    [Fact]
+    public void AGoalReachedWhoseReportNeverWentIsReportedWhenTheDialogOpens()
+    {
+        using var world = new PlansWorld(plan: 1, levels: "4,1,0,0,0,0,0,0,0,0");
+        world.OpenMain();
+        world.Gateway.ClearRequests();
+
+        var view = world.OpenPlan();
+        world.Answered("completePlan");
+
+        Assert.Equal("1", Assert.Single(world.Sent("completePlan")).Body["planId"]);
+        Assert.True(view.isComplete);
+        Assert.Equal(PlanView.ClaimLabel, view.UI.fightBtn.Title);
+    }
+
     [Theory]
     [InlineData(1, "4,0,0,0,0,0,0,0,0,0", "tab ANCHOR")]
     [InlineData(2, "25,1,0,0,0,0,0,0,0,0", "tab ASSESS")]

@@ -88,6 +88,7 @@ public sealed class PlanView : BaseView<UIPlan>, IPlanView
         UIInit();
         RefreshUI();
         UI.fightBtn.OnClick.Set(OnFightBtn);
+        ReportReached();
     }
 
     public override void OnClose()
@@ -197,6 +198,28 @@ public sealed class PlanView : BaseView<UIPlan>, IPlanView
             if (row.title == title)
                 name = row.name;
         return name;
+    }
+
+    // A counted goal already reached is reported now: the report made when it was reached may never have got
+    // through, and the goal may never move again (the last anchor recruited). The server checks it on its records.
+    private void ReportReached()
+    {
+        if (nowPlan is { } plan && hasTarget && !isComplete && Reached(plan))
+            PlanReporter.Report(plan.id, static _ => UIManager.Inst?.GetOpenedView<PlanView>()?.RefreshUI());
+    }
+
+    private static bool Reached(CfgPlan plan)
+    {
+        var target = plan.targetValue;
+        return plan.type switch
+        {
+            RecruitPlanType => (GameData.Inst.CorpData?.UnlockGirlCount ?? 0) >= target,
+            AssessPlanType => GameData.Inst.SysUserAssessment.count >= target,
+            PkWinPlanType => StoreManager.Inst.PlanPkWinInGet() >= target,
+            PkEnrolPlanType => StoreManager.Inst.PlanPkInGet() >= target,
+            TitlePlanType => GameData.Inst.SysUser.title >= target,
+            _ => false,
+        };
     }
 
     private static bool IsBlank(string? text) => string.IsNullOrWhiteSpace(text);
