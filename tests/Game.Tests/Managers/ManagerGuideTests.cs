@@ -71,12 +71,12 @@ public sealed class ManagerGuideTests
         Assert.True(Tutorial.IsTriged(3015));
     }
 
-    // The player unlocked the first manager (and maybe sent it on its first work) before the chapter began: the
-    // chapter passes over what is done and goes on to the first finished work all the same.
+    // The player unlocked the first manager (and maybe sent it on a work) before the chapter began: the chapter
+    // counts as done, nothing waits behind its mask, and the screen can be closed at once.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFirstManagerUnlockedBeforeTheChapterStillLeadsToTheEndOfIt(bool working)
+    public void AFirstManagerUnlockedBeforeTheChapterEndsTheChapterWithoutHoldingTheScreen(bool working)
     {
         using var world = new ManagerWorld();
         world.MeetUnlockConditions();
@@ -97,25 +97,15 @@ public sealed class ManagerGuideTests
         Tutorial.RemoveTrigCall(GuideStepId.MENU_MANAGER, true);
 
         view = world.Open<AnchorManagerView>();
-        item = view.ManagerItem(0);
-        world.Host.RunSeconds(0.2);
-        if (!working)
-        {
-            Talk(3009);
-            Talk(3010);
-            TapOn(3011, item.Slots().First());
-            world.Host.RunFrames(2);
-            TapOn(3012, view.UI.selectGrilCom.list.GetChildAt(1));
-            TapOn(3013, item.workButton);
-            world.Settle(world.Gateway.Requests.Count + 1);
-        }
-        Assert.True(world.Host.RunUntil(() => Tutorial.CurrentGuideId == 3014, 12, 0.5f), $"the guide is at {Tutorial.CurrentGuideId}");
-        world.Host.RunSeconds(0.5);
-        Talk(3014);
-        TapOn(3015, item.workButton);
-        world.Settle(world.Gateway.Requests.Count + 1);
+        world.Host.RunSeconds(7);
 
-        Assert.Single(world.Sent("finishManagerWork"));
-        Assert.True(Tutorial.IsTriged(3015));
+        Assert.True(Tutorial.IsTriged((int)GuideStepId.CLICK_FINISH_WORK));
+        Assert.False(Tutorial.ScreenMask.Visible);
+        Assert.False(Tutorial.Layer.Visible);
+        // A tap on the close button reaches it.
+        var close = view.UI.closeButton.RootBounds;
+        Root.Tap(close.X + close.Width / 2, close.Y + close.Height / 2);
+        world.Host.RunSeconds(0.5);
+        Assert.Null(world.Manager.GetCurrentView<AnchorManagerView>());
     }
 }

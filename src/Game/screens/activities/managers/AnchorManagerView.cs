@@ -187,7 +187,7 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
         if (page == UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE) && MainCommon.Inst.ManagerAvaliable())
             ask = GuideStepId.POINT_MANAGER_TYPE;
         else if (page != UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE))
-            ask = PassStepsDoneAlready(page == UIManagerItem.StartPage ? GuideStepId.CLICK_UNLOCK : GuideStepId.CLICK_START_WORK);
+            EndChapterDoneAlready();
         else if (page == UIManagerItem.StartPage && guide.CanTrig((int)GuideStepId.CLICK_IDLE_POS))
             ask = GuideStepId.CLICK_IDLE_POS;
         if (ask == GuideStepId.NONE && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
@@ -201,20 +201,19 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
             guide.TrigStep(ask, 0.1f);
     }
 
-    // The first manager was unlocked (and maybe sent on a work) before the chapter came here: its steps up to the
-    // last one the player did already count as done. Gives the step to show next on this screen; none while the
-    // work runs (the tick asks for the finish talk when it ends).
-    private static GuideStepId PassStepsDoneAlready(GuideStepId last)
+    // The first manager was unlocked before the chapter came here: the player knows the screen already, and the
+    // work now offered may run for long behind the chapter's mask; every step of the chapter counts as done.
+    private static void EndChapterDoneAlready()
     {
         var guide = GuideManager.Inst;
         var rows = GuideDataRepo.Inst.GuideDataDict;
         var step = (int)GuideStepId.POINT_MANAGER_TYPE;
-        while (step <= (int)last && rows.TryGetValue(step, out var row))
+        while (step >= (int)GuideStepId.POINT_MANAGER_TYPE && step <= (int)GuideStepId.CLICK_FINISH_WORK
+            && rows.TryGetValue(step, out var row))
         {
             guide.RemoveTrigCall((GuideStepId)step, true);
             step = row.nextRealId;
         }
-        return last == GuideStepId.CLICK_UNLOCK ? (GuideStepId)step : GuideStepId.NONE;
     }
 
     // The frame after the picker opened, the tutorial points at its second anchor.
