@@ -186,10 +186,11 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
         var ask = GuideStepId.NONE;
         if (page == UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE) && MainCommon.Inst.ManagerAvaliable())
             ask = GuideStepId.POINT_MANAGER_TYPE;
-        else if (page != UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE))
-            EndChapterDoneAlready();
         else if (page == UIManagerItem.StartPage && guide.CanTrig((int)GuideStepId.CLICK_IDLE_POS))
             ask = GuideStepId.CLICK_IDLE_POS;
+        else if (page != UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE)
+                 && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
+            EndChapterDoneAlready();
         if (ask == GuideStepId.NONE && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
             return;
         guide.Register(UI.menuTypeArea, GuideStepId.POINT_MANAGER_TYPE);
@@ -201,7 +202,7 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
             guide.TrigStep(ask, 0.1f);
     }
 
-    // The first manager was unlocked before the chapter came here: the player knows the screen already, and the
+    // The first manager was unlocked outside the chapter, before it came here: the player knows the screen already, and the
     // work now offered may run for long behind the chapter's mask; every step of the chapter counts as done.
     private static void EndChapterDoneAlready()
     {
