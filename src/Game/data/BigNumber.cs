@@ -14,6 +14,9 @@ public sealed class BigNumber
     /// <summary>Nothing reads it.</summary>
     public const int RESERVE_DIGITS = 6;
 
+    /// <summary>The longest text <see cref="FormatNumber(BigData, Span{char})"/> writes.</summary>
+    public const int MaxChars = 64;
+
     private const string Pattern = "#0.###";
     private const string BeyondLastUnit = "玉皇大帝";
     private const int FirstLetterPower = 15;
@@ -50,19 +53,26 @@ public sealed class BigNumber
 
     public string FormatNumber(BigData val)
     {
+        Span<char> text = stackalloc char[MaxChars];
+        return new string(text[..FormatNumber(val, text)]);
+    }
+
+    /// <summary>The same text written into <paramref name="into"/>, at least <see cref="MaxChars"/> long; its length.</summary>
+    public int FormatNumber(BigData val, Span<char> into)
+    {
         var p = val.TenPow;
         if (p <= 3)
-            return Number(val.ToFloat(), "");
+            return Number(val.ToFloat(), "", into);
         if (p <= 14)
         {
             var i = Math.Clamp(p / 4 - 1, 0, 2);
-            return Number(val.BaseV * MathF.Pow(10f, p - 4 * i - 4), lowUnits[i]);
+            return Number(val.BaseV * MathF.Pow(10f, p - 4 * i - 4), lowUnits[i], into);
         }
         var j = Math.Clamp((p - 12) / 3 - 1, 0, units.Length - 1);
         var shift = p - 3 * j - FirstLetterPower;
         var front = val.BaseV * MathF.Pow(10f, shift);
         // Past the last unit the number in front grows with the power; beyond the float it carries its power.
-        return float.IsFinite(front) ? Number(front, units[j]) : WithPower(val.BaseV, shift, units[j]);
+        return float.IsFinite(front) ? Number(front, units[j], into) : WithPower(val.BaseV, shift, units[j], into);
     }
 
     /// <summary>The same thresholds on an integer's digit count; past the last unit by more than 1000, "玉皇大帝".</summary>
@@ -99,22 +109,28 @@ public sealed class BigNumber
 
     private static string Number(float value, string unit)
     {
-        // Formatted on the stack: the result is the only allocation.
-        Span<char> text = stackalloc char[64];
-        return value.TryFormat(text, out var written, Pattern, CultureInfo.InvariantCulture)
-            ? string.Concat(text[..written], unit)
-            : value.ToString(Pattern, CultureInfo.InvariantCulture) + unit;
+        Span<char> text = stackalloc char[MaxChars];
+        return new string(text[..Number(value, unit, text)]);
+    }
+
+    private static int Number(float value, string unit, Span<char> into)
+    {
+        if (!value.TryFormat(into, out var written, Pattern, CultureInfo.InvariantCulture))
+            return 0;
+        unit.CopyTo(into[written..]);
+        return written + unit.Length;
     }
 
     // "1.235E+39###": the mantissa, then its power of ten.
-    private static string WithPower(float mantissa, int power, string unit)
+    private static int WithPower(float mantissa, int power, string unit, Span<char> into)
     {
-        Span<char> text = stackalloc char[64];
-        mantissa.TryFormat(text, out var written, Pattern, CultureInfo.InvariantCulture);
-        "E+".CopyTo(text[written..]);
+        mantissa.TryFormat(into, out var written, Pattern, CultureInfo.InvariantCulture);
+        "E+".CopyTo(into[written..]);
         written += 2;
-        power.TryFormat(text[written..], out var digits, default, CultureInfo.InvariantCulture);
-        return string.Concat(text[..(written + digits)], unit);
+        power.TryFormat(into[written..], out var digits, default, CultureInfo.InvariantCulture);
+        written += digits;
+        unit.CopyTo(into[written..]);
+        return written + unit.Length;
     }
 
     private static string[] BuildUnits()

@@ -7,6 +7,7 @@ using Engine.UI.Widgets;
 using Game.Core;
 using Game.Net;
 using Game.Screens.Main;
+using Game.Screens.Main.Anchors;
 using Game.UI;
 using GameData = Game.Data.Data;
 
@@ -145,9 +146,21 @@ public sealed partial class GuideManager
         }
         resumedFrom = step;
         if (head == (int)GuideStepId.START_PROMOTION && step < (int)GuideStepId.FINISH_PROMOTION)
-            GuideDataRepo.Inst.ResetPromotionGuiderIds(GuideProgress.PromotionAnchor());
+            PromotionAnchorSpeaks();
         if (step is not ((int)GuideStepId.START_MANAGER_TALK or (int)GuideStepId.START_ASSESS_TALK))
             TrigStep((GuideStepId)step, ResumeDelay);
+    }
+
+    /// <summary>
+    /// A resumed promotion chapter speaks as the anchor whose promotion waits, and points at her level bar on the
+    /// anchor list, as the training that started it did.
+    /// </summary>
+    private void PromotionAnchorSpeaks()
+    {
+        var anchor = GuideProgress.PromotionAnchor();
+        GuideDataRepo.Inst.ResetPromotionGuiderIds(anchor);
+        if (UIManager.Inst?.MainView?.PanelComponent is UIAnchorsCom list && list._getGirlItem(anchor) is { } item)
+            Register(item.levelPb, GuideStepId.POINT_LEVEL_BAR);
     }
 
     /// <summary>Records the object a step points at; a later registration replaces an earlier one.</summary>

@@ -32,6 +32,34 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void CharactersSetInPlaceShowAndAllocateNothingOnceEachLengthWasShown()
+    {
+        using var host = new HeadlessHost();
+        var t = Field("0", auto: AutoSizeMode.Both);
+        var digits = new char[8];
+        void Show(int n)
+        {
+            n.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            t.SetText(digits.AsSpan(0, written));
+        }
+
+        Show(12);
+        var kept = t.Text;
+        Show(34);
+        Assert.Equal(("12", "34", "34"), (kept, t.Text, t.ShownText));
+        var width = t.Width;
+        Show(1234);
+        Assert.True(t.Width > width);
+        Show(56);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 10; n < 100; n++)
+            Show(n);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, "99"), (allocated, t.Text));
+    }
+
+    [Fact]
     public void MarkupGivesColoursGradientsBoldAndNesting()
     {
         using var host = new HeadlessHost();

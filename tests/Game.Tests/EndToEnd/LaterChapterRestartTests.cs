@@ -145,6 +145,8 @@ public sealed class LaterChapterRestartTests
         var kind = GuideDataRepo.Inst.GuideDataDict[step].guideType;
         if (kind is GuideType.Talk or GuideType.Point)
         {
+            // A pointing line frames its object, after a restart as before.
+            Assert.Equal(kind == GuideType.Point, Tutorial.Layer.maskLayer.maskArea.IsShown);
             player.Talk(step);
             return;
         }

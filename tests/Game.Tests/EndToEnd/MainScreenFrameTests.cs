@@ -12,7 +12,7 @@ public sealed class MainScreenFrameTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void AReturningPlayersMainScreenAllocatesNothingBetweenItsTextRefreshes()
+    public void AReturningPlayersMainScreenAllocatesNothingBetweenItsTimedRefreshes()
     {
         // A player with ten anchors who has played the tutorial comes back.
         world.Start();
@@ -27,8 +27,9 @@ public sealed class MainScreenFrameTests : IDisposable
         Assert.All(Game.Data.Data.Inst.CfgGirlList.List, g => Assert.True(Game.Data.Data.Inst.CorpData!.GetGirlData(g.id)!.Level > 0));
         world.Host.RunSeconds(5);
 
-        // The coin label changes every third frame and the countdowns once a second; every other frame of the
-        // production step, the timers, the list and the tweens keeps what it had.
+        // The coin label changes every third frame and is written in place; only the countdowns' once-a-second
+        // refresh and a few timers of a second or half a second allocate. Every other frame of the production step,
+        // the timers, the list and the tweens keeps what it had.
         const int Frames = 600;
         var still = 0;
         for (var i = 0; i < Frames; i++)
@@ -38,7 +39,7 @@ public sealed class MainScreenFrameTests : IDisposable
             if (GC.GetAllocatedBytesForCurrentThread() == before)
                 still++;
         }
-        Assert.True(still >= Frames * 2 / 3 - Frames / 60 * 2, $"{Frames - still} of {Frames} frames allocated");
+        Assert.True(Frames - still <= Frames / 15, $"{Frames - still} of {Frames} frames allocated");
         world.AssertNothingThrew();
     }
 }

@@ -160,16 +160,18 @@ public sealed class EnrolmentTests : IDisposable
     }
 
     [Fact]
-    public void OpenedAfterTheStartTheScreenClosesAtTheFirstTickAndOnlyItself()
+    public void OpenedWhileTheFightsRunTheScreenStaysAndTakesNoEntry()
     {
         var view = OpenEnrolment(startIn: -30);
-        var help = world.Open<PkHelpView>();
+        world.Seconds(2);
 
-        world.Seconds(1);
-
-        Assert.False(view.IsValid());
-        Assert.Equal(nameof(PkHelpView), Top);
-        Assert.True(help.IsValid());
+        Assert.True(view.IsValid());
+        Assert.Equal((PkSelectTeamView.FightsStartedTip, true), (view.UI.timeTip.Text, view.UI.goBtn.Grayed));
+        ChooseFive(view);
+        Tap(view.UI.goBtn);
+        world.Frames();
+        Assert.Equal(PkSelectTeamView.FightsStartedTip, AlertToast);
+        Assert.Empty(world.Methods);
     }
 
     [Fact]

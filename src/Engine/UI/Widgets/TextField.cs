@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Engine.UI.Display;
 using Engine.UI.Text;
@@ -11,7 +12,11 @@ namespace Engine.UI.Widgets;
 /// </summary>
 public class TextField : Node
 {
+    private const int MaxOwnLength = 32;
     private string text = "";
+    // Strings of each length that SetText writes in place: they never leave the field (Text hands out a copy).
+    private string?[]? ownTexts;
+    private bool textIsOwn;
     private string? font;
     private float fontSize = 24;
     private bool bold, singleLine, markup = true, templateVars;
@@ -26,22 +31,43 @@ public class TextField : Node
         Relayout();
     }
 
-    /// <summary>Sets the text from characters; nothing is allocated when they are the text already.</summary>
+    /// <summary>Sets the text from characters. Short texts are written into the field's own storage, so a label whose
+    /// number changes every frame allocates nothing once each length has been shown.</summary>
     public void SetText(ReadOnlySpan<char> value)
     {
-        if (!value.SequenceEqual(text))
+        if (value.SequenceEqual(text))
+            return;
+        if (value.Length == 0 || value.Length > MaxOwnLength)
+        {
             Text = value.ToString();
+            return;
+        }
+        ownTexts ??= new string?[MaxOwnLength + 1];
+        var own = ownTexts[value.Length] ??= new string('\0', value.Length);
+        value.CopyTo(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(own.AsSpan()), own.Length));
+        text = own;
+        textIsOwn = true;
+        Relayout();
     }
 
     public string Text
     {
-        get => text;
+        get
+        {
+            if (textIsOwn)
+            {
+                text = new string(text.AsSpan());
+                textIsOwn = false;
+            }
+            return text;
+        }
         set
         {
             value ??= "";
             if (text == value)
                 return;
             text = value;
+            textIsOwn = false;
             Relayout();
         }
     }
@@ -163,7 +189,17 @@ public class TextField : Node
     public int VisibleCharCount { get; set; } = -1;
 
     /// <summary>The text as it shows, without markup.</summary>
-    public string ShownText => layout.Text.Plain.Replace(Engine.UI.Text.Markup.ImageChar.ToString(), "", StringComparison.Ordinal);
+    public string ShownText
+    {
+        get
+        {
+            // A copy: the shown characters may be the field's own storage.
+            var plain = layout.Text.Plain;
+            return plain.Contains(Engine.UI.Text.Markup.ImageChar, StringComparison.Ordinal)
+                ? plain.Replace(Engine.UI.Text.Markup.ImageChar.ToString(), "", StringComparison.Ordinal)
+                : plain.AsSpan().ToString();
+        }
+    }
 
     internal TextLayout Layout => layout;
 

@@ -75,7 +75,14 @@ public partial class UIMainTop
     public void SetGold()
     {
         var corp = Model.CorpData;
-        txtGold.Text = corp == null ? "0" : BigNumber.Inst.FormatNumber(corp.GoldIcon);
+        if (corp == null)
+        {
+            txtGold.Text = "0";
+            return;
+        }
+        // Written in place: the coins change every few frames.
+        Span<char> text = stackalloc char[BigNumber.MaxChars];
+        txtGold.SetText(text[..BigNumber.Inst.FormatNumber(corp.GoldIcon, text)]);
     }
 
     public void SetGoldOutSpeed() =>

@@ -14,11 +14,15 @@ namespace Game.Screens.Pk.Contest;
 /// The contest enrolment: the rules with the fans needed, the company's fans against that limit, five slots filled
 /// from the anchor picker, and the time until the round's fights start; the enrolment sends the five anchors. Opened
 /// without Params by the main screen's PK entry whenever the player is not enrolled in a started round. Once
-/// enrolled it shows the team and waits; when the countdown runs out it closes.
+/// enrolled it shows the team and waits; when the countdown runs out it closes. Opened while the fights of a round
+/// the player is not in already run, it says so and takes no entry.
 /// </summary>
 public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
 {
     public const int TeamSize = 5;
+
+    /// <summary>The tip, and the refusal, while the round's fights run and the player is not in them.</summary>
+    public const string FightsStartedTip = "本场比赛已开始，请等待下一场报名";
 
     private static readonly string[] RuleLines =
     [
@@ -37,6 +41,7 @@ public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
     private UIPkSelectGirlItem? girlItem;
     private bool timeMove;
     private int leftTime;
+    private bool fightsStarted;
 
     /// <summary>The player is enrolled in the current round.</summary>
     public bool IsInThisRound { get; private set; }
@@ -72,6 +77,8 @@ public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
 
         var round = info.sysPkEnroll;
         IsInThisRound = info.memPk != null && round != null && round.round == info.memPk.round;
+        leftTime = round != null ? round.startTime - GameUtil.NowTime() : 0;
+        fightsStarted = round != null && leftTime <= 0 && !IsInThisRound;
         if (IsInThisRound)
         {
             UI.selectTip.Text = "本场参赛主播";
@@ -85,7 +92,7 @@ public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
         else
         {
             UI.goBtn.Title = "报 名";
-            UI.goBtn.Grayed = !isFansEnough;
+            UI.goBtn.Grayed = !isFansEnough || fightsStarted;
             var corp = GameData.Inst.CorpData;
             if (corp is { UnlockGirlCount: > 0 })
             {
@@ -99,10 +106,10 @@ public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
             UI.selectTip.Text = "选择参赛主播";
         }
 
-        // Without a round there is nothing to count down to.
-        timeMove = round != null;
-        leftTime = round != null ? round.startTime - GameUtil.NowTime() : 0;
-        UI.timeTip.Text = round != null ? "本场比赛将于 " + GameUtil.FormatTimeStr(leftTime) + " 后开始" : "";
+        // Without a round there is nothing to count down to; once its fights run the screen stays, closed to entries.
+        timeMove = round != null && !fightsStarted;
+        UI.timeTip.Text = round == null ? "" : fightsStarted ? FightsStartedTip
+            : "本场比赛将于 " + GameUtil.FormatTimeStr(leftTime) + " 后开始";
     }
 
     /// <summary>Once a second: the countdown; at 0 the screen closes.</summary>
@@ -197,6 +204,8 @@ public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
             return "您已报名此轮比赛，请等待开赛";
         if (Info.sysPkEnroll == null)
             return "暂无可报名的比赛";
+        if (fightsStarted)
+            return FightsStartedTip;
         var count = GetAppendGirlsCount();
         if (count == 0)
             return "请先选择参赛的主播";
