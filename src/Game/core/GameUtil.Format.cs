@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Game.Core;
 
@@ -13,8 +14,49 @@ public static partial class GameUtil
         return FormatLeftTimeOnce(seconds);
     }
 
+    /// <summary>Enough characters for <see cref="FormatLeftTime(int, Span{char})"/>.</summary>
+    public const int LeftTimeChars = 64;
+
     private const int SecondsADay = 86400;
     private static string?[]? dayTimes;
+    private static readonly Dictionary<string, CompositeFormat?> composites = new(StringComparer.Ordinal);
+
+    /// <summary>The same countdown text written into <paramref name="into"/>, <see cref="LeftTimeChars"/> long; its
+    /// length. Below a day nothing is allocated.</summary>
+    public static int FormatLeftTime(int seconds, Span<char> into)
+    {
+        SplitDuration(seconds, out var d, out var h, out var m, out var s);
+        var written = 0;
+        var done = d > 0 ? Write(FormatLeftTimeOnce(seconds), into, out written)
+            : h > 0 ? Composite("{0}:{1:00}:{2:00}") is { } hms && into.TryWrite(CultureInfo.InvariantCulture, hms, out written, h, m, s)
+            : m > 0 ? Composite("{0:00}:{1:00}") is { } ms && into.TryWrite(CultureInfo.InvariantCulture, ms, out written, m, s)
+            : Composite("00:{0:00}") is { } only && into.TryWrite(CultureInfo.InvariantCulture, only, out written, s);
+        return done || Write(FormatLeftTimeOnce(seconds), into, out written) ? written : 0;
+    }
+
+    private static bool Write(string text, Span<char> into, out int written)
+    {
+        written = text.Length;
+        return text.TryCopyTo(into);
+    }
+
+    // The template of the key, parsed once; null when the arguments cannot fit it.
+    private static CompositeFormat? Composite(string key)
+    {
+        var template = i18nValue(key);
+        if (composites.TryGetValue(template, out var parsed))
+            return parsed;
+        try
+        {
+            parsed = CompositeFormat.Parse(template);
+        }
+        catch (FormatException)
+        {
+            parsed = null;
+        }
+        composites[template] = parsed;
+        return parsed;
+    }
 
     private static string FormatLeftTimeOnce(int seconds)
     {

@@ -81,7 +81,7 @@ public sealed class GirlStoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(150, "150/0", 1f, "40分钟收益")]
+    [InlineData(150, "150", 1f, "40分钟收益")]
     [InlineData(5, "5/10", 0.5f, "0分钟收益")]
     public void PastTheLastStoryTheBarIsFullAndBeforeTheFirstNothingIsPaid(int intimacy, string text, float ratio, string reward)
     {

@@ -14,7 +14,9 @@ public class FormatTests
     public void FormatLeftTime_counts_down_and_stops_at_zero(string culture, int seconds, string expected)
     {
         using var scope = new CultureScope(culture);
-        Assert.Equal(expected, GameUtil.FormatLeftTime(seconds));
+        Span<char> written = stackalloc char[GameUtil.LeftTimeChars];
+        var n = GameUtil.FormatLeftTime(seconds, written);
+        Assert.Equal((expected, expected), (GameUtil.FormatLeftTime(seconds), written[..n].ToString()));
     }
 
     [Theory]

@@ -8,19 +8,34 @@ namespace Engine.UI.Widgets;
 /// </summary>
 public abstract class TitledPanel : Panel
 {
-    private string title = "", icon = "";
+    // Null while the title field holds characters set in place.
+    private string? title = "";
+    private string icon = "";
     private TextField? titleField;
     private Loader? iconLoader;
 
     public string Title
     {
-        get => title;
+        get => title ??= TitleField?.Text ?? "";
         set
         {
             title = value ?? "";
             if (TitleField != null)
                 TitleField.Text = title;
         }
+    }
+
+    /// <summary>Sets the title from characters, written into the title field's own storage (see
+    /// <see cref="TextField.SetText"/>).</summary>
+    public void SetTitle(ReadOnlySpan<char> value)
+    {
+        if (TitleField == null)
+        {
+            Title = value.ToString();
+            return;
+        }
+        TitleField.SetText(value);
+        title = null;
     }
 
     /// <summary>The icon's URL (package URL or resource path).</summary>
@@ -64,7 +79,7 @@ public abstract class TitledPanel : Panel
         base.OnBuilt();
         titleField = null;
         iconLoader = null;
-        if (TitleField != null && title.Length == 0)
+        if (TitleField != null && Title.Length == 0)
             title = TitleField.Text;
         if (IconLoader != null && icon.Length == 0)
             icon = IconLoader.Url ?? "";

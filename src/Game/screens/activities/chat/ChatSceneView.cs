@@ -209,7 +209,7 @@ public sealed partial class ChatSceneView : BaseView<UIChatScene>
 
     private void OnMemoryClick() => UIManager.Inst?.OpenUI<ChatMemoryView>();
 
-    private void ShowIntimacy() => UI.intimacyTxt.Text = GameUtil.FormatStr("{0}/{1}", _intimacy, _nextIntimacy);
+    private void ShowIntimacy() => UI.intimacyTxt.Text = GirlStoryView.IntimacyText(_intimacy, _nextIntimacy);
 
     // The end of the chat: her cool-down starts and the chat is recorded.
     private void _endToSetChatTime()

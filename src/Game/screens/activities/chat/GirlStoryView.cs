@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Randomness;
 using Game.Ads;
 using Game.Core;
@@ -58,7 +59,7 @@ public sealed class GirlStoryView : BaseView<UIGirlStory>
         UI.girlStoryTxt.Text = cfgGirl?.intro ?? "";
         // Past the last story there is no next threshold: the bar shows full.
         UI.intimacyBar.Value = next > 0 ? intimacy / (double)next * 100 : 100;
-        UI.intimacyTxt.Text = GameUtil.FormatStr("{0}/{1}", intimacy, next);
+        UI.intimacyTxt.Text = IntimacyText(intimacy, next);
         UI.rewardTimeTxt.Text = GameUtil.FormatStr("{0}分钟收益", minutes);
 
         _initAdsButtons();
@@ -68,6 +69,10 @@ public sealed class GirlStoryView : BaseView<UIGirlStory>
         GuideManager.Inst.Register(UI.chatBtn, GuideStepId.CHAT_ARVINA_START);
         GuideManager.Inst.TrigStep(GuideStepId.CHAT_ARVINA_START, 0.1f);
     }
+
+    /// <summary>The intimacy against the next story's threshold; past the last story the intimacy alone.</summary>
+    public static string IntimacyText(int intimacy, int next) =>
+        next > 0 ? GameUtil.FormatStr("{0}/{1}", intimacy, next) : intimacy.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Once a second: the waiting video button checks again, and the countdown on screen moves on.</summary>
     public override void TimeProgress()

@@ -294,7 +294,10 @@ public partial class UIGirlItem
             if (!IsLive)
                 _setChatTime();
             else if (IsExtended)
-                liveBtn.Title = GameUtil.FormatLeftTime(liveCDTime);
+            {
+                Span<char> time = stackalloc char[GameUtil.LeftTimeChars];
+                liveBtn.SetTitle(time[..GameUtil.FormatLeftTime(liveCDTime, time)]);
+            }
         }
         if (liveCDTime <= 0)
         {
