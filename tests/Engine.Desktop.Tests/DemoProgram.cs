@@ -9,11 +9,14 @@ namespace Engine.Desktop.Tests;
 /// <summary>
 /// The UI demo in a window: <c>dotnet Engine.Desktop.Tests.dll --demo [--frames N --screenshot FILE]</c>, or the
 /// game's shared dialogs over its loading panel with <c>--dialogs alert|confirm|reward|clockin|video</c> in place of <c>--demo</c>,
-/// or <c>--layers</c>: full-screen fills, green on top.
+/// or <c>--layers</c>: full-screen fills, green on top. <c>--shots N --screenshot FILE</c> saves N drawn frames, every
+/// second one (FILE-1.png ... FILE-N.png), then closes.
 /// Without a display it draws offscreen; the drawing tests run it that way.
 /// </summary>
 public static class DemoProgram
 {
+    private const int ShotSpacing = 2;
+
     public static int Main(string[] args)
     {
         if (args.Length == 0 || args[0] is not ("--demo" or "--dialogs" or "--layers"))
@@ -27,17 +30,21 @@ public static class DemoProgram
         }
         int? frames = null;
         string? shot = null;
+        var shots = 0;
         for (var i = 1; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--frames")
                 frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             else if (args[i] == "--screenshot")
                 shot = args[i + 1];
+            else if (args[i] == "--shots")
+                shots = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
         HeadlessDisplay.Apply();
         MainThreadQueue.Init();
         Assets.Root = Assets.DefaultRoot();
         using var drawer = new UiDrawer();
+        var (drawn, saved) = (0, 0);
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Title = "UI demo",
@@ -45,9 +52,22 @@ public static class DemoProgram
             ScreenshotPath = shot,
             Drawers = args[0] == "--layers" ? [new LayersDrawer()] : [drawer],
             Started = build,
+            Drawn = (h, _) =>
+            {
+                // Frames left unread between two shots keep the driver's queue full, as a game's frames do.
+                if (shot == null || saved >= shots || ++drawn % ShotSpacing != 0)
+                    return;
+                h.SaveScreenshot(Numbered(shot, ++saved));
+                if (saved == shots)
+                    h.Exit();
+            },
         });
         UiDrawer.AttachTextInput(host.Window);
         host.Run();
         return 0;
     }
+
+    /// <summary>The path of the n-th extra screenshot: FILE-n.png beside FILE.png.</summary>
+    public static string Numbered(string shot, int n) =>
+        Path.Combine(Path.GetDirectoryName(shot) ?? "", Path.GetFileNameWithoutExtension(shot) + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
 }

@@ -312,7 +312,10 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         return (region, from);
     }
 
-    /// <summary>Copies the glyphs placed since the last batch from the font pages, one read of each page.</summary>
+    /// <summary>
+    /// Copies the glyphs placed since the last batch from the font pages, one read of each page. The pages are only
+    /// ever uploaded from memory, never drawn into, so the read needs no wait for the driver.
+    /// </summary>
     private void CopyGlyphs()
     {
         while (glyphCopies.Count > 0)

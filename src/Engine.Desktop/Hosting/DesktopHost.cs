@@ -137,9 +137,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        GlFinish.Run();
         using var file = File.Create(path);
-        screen.SaveAsPng(file, screen.Width, screen.Height);
+        DrawnPixels.SavePng(screen, file);
     }
 
     private bool IsMinimisedOrHidden()

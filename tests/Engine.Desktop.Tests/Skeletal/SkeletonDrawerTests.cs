@@ -179,7 +179,7 @@ public sealed class SkeletonDrawerTests
                 painter.End();
                 var data = new XnaColor[Size * Size];
                 device.SetRenderTarget(null);
-                target.GetData(data);
+                DrawnPixels.Read(target, data);
                 Pixels.Add(data);
             }
             device.SetRenderTargets(previous);

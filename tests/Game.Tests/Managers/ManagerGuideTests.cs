@@ -70,4 +70,42 @@ public sealed class ManagerGuideTests
         Assert.Equal(UIManagerItem.StartPage, item.stateControl.SelectedPage);
         Assert.True(Tutorial.IsTriged(3015));
     }
+
+    // The player unlocked the first manager (and maybe sent it on a work) before the chapter began: the chapter
+    // counts as done, nothing waits behind its mask, and the screen can be closed at once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFirstManagerUnlockedBeforeTheChapterEndsTheChapterWithoutHoldingTheScreen(bool working)
+    {
+        using var world = new ManagerWorld();
+        world.MeetUnlockConditions();
+        var view = world.Open<AnchorManagerView>();
+        var item = view.ManagerItem(0);
+        Root.TapNode(item.workButton);
+        world.Settle(world.Gateway.Requests.Count + 1);
+        if (working)
+        {
+            Root.TapNode(item.Slots().First());
+            Root.TapNode(view.UI.selectGrilCom.list.GetChildAt(1));
+            Root.TapNode(item.workButton);
+            world.Settle(world.Gateway.Requests.Count + 1);
+            Assert.Equal(UIManagerItem.ProcessPage, item.stateControl.SelectedPage);
+        }
+        world.Manager.CloseCurrent();
+        Tutorial.StartGuide();
+        Tutorial.RemoveTrigCall(GuideStepId.MENU_MANAGER, true);
+
+        view = world.Open<AnchorManagerView>();
+        world.Host.RunSeconds(7);
+
+        Assert.True(Tutorial.IsTriged((int)GuideStepId.CLICK_FINISH_WORK));
+        Assert.False(Tutorial.ScreenMask.Visible);
+        Assert.False(Tutorial.Layer.Visible);
+        // A tap on the close button reaches it.
+        var close = view.UI.closeButton.RootBounds;
+        Root.Tap(close.X + close.Width / 2, close.Y + close.Height / 2);
+        world.Host.RunSeconds(0.5);
+        Assert.Null(world.Manager.GetCurrentView<AnchorManagerView>());
+    }
 }

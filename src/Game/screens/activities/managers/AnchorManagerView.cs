@@ -188,6 +188,9 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
             ask = GuideStepId.POINT_MANAGER_TYPE;
         else if (page == UIManagerItem.StartPage && guide.CanTrig((int)GuideStepId.CLICK_IDLE_POS))
             ask = GuideStepId.CLICK_IDLE_POS;
+        else if (page != UIManagerItem.LockPage && guide.CanTrig((int)GuideStepId.POINT_MANAGER_TYPE)
+                 && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
+            EndChapterDoneAlready();
         if (ask == GuideStepId.NONE && !guide.CanTrig((int)GuideStepId.FINISH_WORK_TALK) && !guide.CanTrig((int)GuideStepId.CLICK_FINISH_WORK))
             return;
         guide.Register(UI.menuTypeArea, GuideStepId.POINT_MANAGER_TYPE);
@@ -197,6 +200,21 @@ public sealed partial class AnchorManagerView : BaseView<UIAnchorManager>
         guide.Register(first.Slots().FirstOrDefault(), GuideStepId.CLICK_IDLE_POS);
         if (ask != GuideStepId.NONE)
             guide.TrigStep(ask, 0.1f);
+    }
+
+    // The first manager was unlocked outside the chapter, before it came here: the player knows the screen already, and the
+    // work now offered may run for long behind the chapter's mask; every step of the chapter counts as done.
+    private static void EndChapterDoneAlready()
+    {
+        var guide = GuideManager.Inst;
+        var rows = GuideDataRepo.Inst.GuideDataDict;
+        var step = (int)GuideStepId.POINT_MANAGER_TYPE;
+        while (step >= (int)GuideStepId.POINT_MANAGER_TYPE && step <= (int)GuideStepId.CLICK_FINISH_WORK
+            && rows.TryGetValue(step, out var row))
+        {
+            guide.RemoveTrigCall((GuideStepId)step, true);
+            step = row.nextRealId;
+        }
     }
 
     // The frame after the picker opened, the tutorial points at its second anchor.
