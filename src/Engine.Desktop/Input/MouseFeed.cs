@@ -20,6 +20,7 @@ public sealed class MouseFeed
     private readonly List<PointerEvent> arrived = new();
     private readonly List<PointerEvent> taken = new();
     private bool down;
+    private bool hadFocus;
     private float lastX, lastY;
 
     /// <summary>Reads one SDL event (its bytes, as SDL lays them out); other kinds and other buttons are ignored.</summary>
@@ -50,9 +51,10 @@ public sealed class MouseFeed
     }
 
     /// <summary>
-    /// Posts what arrived since the last call to <see cref="PointerInput"/>: a press counts inside the design screen
-    /// of an active window only; moves and the release follow the press that counted. A window that loses the focus
-    /// mid-press releases it where the pointer was last.
+    /// Posts what arrived since the last call to <see cref="PointerInput"/>: a press counts inside the design screen,
+    /// with or without the focus (the click that gives the focus, or a desktop that gives none, is a tap too); moves
+    /// and the release follow the press that counted. A window that loses the focus mid-press releases it where the
+    /// pointer was last.
     /// </summary>
     public void Deliver(Letterbox box, bool active)
     {
@@ -66,7 +68,7 @@ public sealed class MouseFeed
             var (x, y) = box.ToDesign(e.X, e.Y);
             switch (e.Kind)
             {
-                case PointerKind.Down when !down && active && Inside(x, y):
+                case PointerKind.Down when !down && Inside(x, y):
                     down = true;
                     PointerInput.Post(new PointerEvent(PointerKind.Down, x, y));
                     break;
@@ -81,11 +83,12 @@ public sealed class MouseFeed
             (lastX, lastY) = (x, y);
         }
         taken.Clear();
-        if (down && !active)
+        if (down && hadFocus && !active)
         {
             down = false;
             PointerInput.Post(new PointerEvent(PointerKind.Up, lastX, lastY));
         }
+        hadFocus = active;
     }
 
     private static bool Inside(float x, float y) =>

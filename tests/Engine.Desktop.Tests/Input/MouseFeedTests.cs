@@ -53,7 +53,8 @@ public sealed class MouseFeedTests
         // SDL events (kind x y [button]), the window active, what the stage gets (kind x y, design pixels).
         { "down 125 156; move 150 156; move 175 200; up 175 200", true, "Down 200 250; Move 240 250; Move 280 320; Up 280 320" },
         { "down 125 156 3; up 125 156 3; move 10 10", true, "" },
-        { "down 125 156", false, "" },
+        // A window without the focus (the focusing click, or no window manager to give it) still takes taps and drags.
+        { "down 125 156; move 150 156; up 150 156", false, "Down 200 250; Move 240 250; Up 240 250" },
         { "down 125 156; up 600 156", true, "Down 200 250; Up 960 250" },
         { "down 125 900; up 125 156", true, "" },
         { "key 125 156; down 125 156; down 130 156; up 125 156", true, "Down 200 250; Up 200 250" },
