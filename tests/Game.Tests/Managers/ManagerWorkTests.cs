@@ -118,12 +118,7 @@ public sealed class ManagerWorkTests
         world.MeetUnlockConditions();
         // The first work's experience reaches level 2.
         CustomData.Inst.GetManagerUpgradeList(1)![1].totalExp = 30;
-        var view = world.Open<AnchorManagerView>();
-        var item = view.ManagerItem(0);
-        Root.TapNode(item.workButton);
-        world.Settle(1);
-        Pick(view, item.Slots().First(), GirlIndex);
-        Root.TapNode(item.workButton);
+        var (view, item) = StartFirstWork(world);
         world.Settle(world.Gateway.Requests.Count + 1);
         world.Manager.CloseCurrent();
         world.Host.Clock.Advance(TimeSpan.FromSeconds(WorkSeconds + 1));
@@ -150,12 +145,7 @@ public sealed class ManagerWorkTests
     {
         using var world = new ManagerWorld();
         world.MeetUnlockConditions();
-        var view = world.Open<AnchorManagerView>();
-        var item = view.ManagerItem(0);
-        Root.TapNode(item.workButton);
-        world.Settle(1);
-        Pick(view, item.Slots().First(), GirlIndex);
-        Root.TapNode(item.workButton);
+        var (view, item) = StartFirstWork(world);
         world.Settle(2);
         Assert.Equal((UIManagerItem.ProcessPage, true), (item.stateControl.SelectedPage, item.workButton.Grayed));
 
@@ -211,6 +201,18 @@ public sealed class ManagerWorkTests
         Root.TapNode(item.workButton);
         world.Settle(world.Gateway.Requests.Count + 1);
         Assert.Equal(video ? 1 : 2, world.Sent("startManagerWork").Count);
+    }
+
+    // Opens the managers, picks an anchor for the first manager's first slot and taps its work button.
+    private static (AnchorManagerView View, UIManagerItem Item) StartFirstWork(ManagerWorld world)
+    {
+        var view = world.Open<AnchorManagerView>();
+        var item = view.ManagerItem(0);
+        Root.TapNode(item.workButton);
+        world.Settle(1);
+        Pick(view, item.Slots().First(), GirlIndex);
+        Root.TapNode(item.workButton);
+        return (view, item);
     }
 
     private static void Pick(AnchorManagerView view, UIManagerGirlItem slot, int entry)
