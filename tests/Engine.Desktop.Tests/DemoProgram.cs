@@ -10,7 +10,7 @@ namespace Engine.Desktop.Tests;
 /// The UI demo in a window: <c>dotnet Engine.Desktop.Tests.dll --demo [--frames N --screenshot FILE]</c>, or the
 /// game's shared dialogs over its loading panel with <c>--dialogs alert|confirm|reward|clockin|video</c> in place of <c>--demo</c>,
 /// or <c>--layers</c>: full-screen fills, green on top. <c>--shots N --screenshot FILE</c> saves N drawn frames, every
-/// second one (FILE-1.png ... FILE-N.png), then closes.
+/// second one (FILE-1.png ... FILE-N.png), then closes. A last <c>--plain</c> draws without the canvas's shortcuts.
 /// Without a display it draws offscreen; the drawing tests run it that way.
 /// </summary>
 public static class DemoProgram
@@ -21,6 +21,11 @@ public static class DemoProgram
     {
         if (args.Length == 0 || args[0] is not ("--demo" or "--dialogs" or "--layers"))
             return 2;
+        if (args[^1] == "--plain")
+        {
+            Canvas.Plain = true;
+            args = args[..^1];
+        }
         Action build = () => DemoScreen.Build();
         if (args[0] == "--dialogs")
         {

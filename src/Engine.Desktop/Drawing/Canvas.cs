@@ -68,6 +68,9 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     /// <summary>The pages the shapes, small images and glyphs share.</summary>
     public UiAtlas Atlas { get; }
 
+    /// <summary>Draws every batch blended and filtered, without the shortcuts that give the same pixels.</summary>
+    internal static bool Plain { get; set; }
+
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -448,7 +451,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         }
         // A big quad that hides what lies under it is drawn without blending, which gives the same pixels; the driver
         // then draws it faster and may drop what it covers.
-        var opaque = upright && region.Opaque && c0.A == 255 && c1.A == 255 && c2.A == 255 && c3.A == 255
+        var opaque = !Plain && upright && region.Opaque && c0.A == 255 && c1.A == 255 && c2.A == 255 && c3.A == 255
             && IsBig(MathF.Abs(w1.X - w0.X), MathF.Abs(w2.Y - w0.Y));
         if (opaque != opaqueBatch)
         {
@@ -458,7 +461,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         if (quads >= MaxQuads)
             Flush();
         // A batch whose quads all sample texel centres (or one colour) draws the same without filtering, and faster.
-        var exact = region.Flat || upright && OnTexelCentres(tex, w0, w1, w2, w3, t0, t1, t2, t3);
+        var exact = !Plain && (region.Flat || upright && OnTexelCentres(tex, w0, w1, w2, w3, t0, t1, t2, t3));
         pointBatch = quads == 0 ? exact : pointBatch && exact;
         var i = quads * 4;
         vertices[i] = new VertexPositionColorTexture(new Vector3(w0.X, w0.Y, 0), c0, t0);
