@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using BenchmarkDotNet.Running;
 
 namespace Game.Bench;
@@ -26,11 +27,19 @@ public static class Program
         return 0;
     }
 
+    // The program as its own project built it; this folder's copy when that build is not there.
+    private static string DesktopProgram()
+    {
+        var built = typeof(Program).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "DesktopProgram")?.Value;
+        return built != null && File.Exists(built) ? built : Path.Combine(AppContext.BaseDirectory, "Desktop.dll");
+    }
+
     private static int Measure(string folder)
     {
         ReturningPlayer.Prepare(folder);
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Desktop.dll"));
+        start.ArgumentList.Add(DesktopProgram());
         start.ArgumentList.Add("--measure");
         start.ArgumentList.Add("--data");
         start.ArgumentList.Add(folder);

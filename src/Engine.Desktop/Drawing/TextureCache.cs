@@ -8,8 +8,9 @@ namespace Engine.Desktop.Drawing;
 
 /// <summary>
 /// Resource images (PNG or JPG, whatever is on disk) as premultiplied pictures, decoded when first drawn, with a grey
-/// copy made on demand; missing ones are null. Small pictures are packed into the atlas as they are first drawn, so
-/// a screen's pictures share its pages; larger ones get a texture of their own.
+/// copy made on demand; missing ones are null. A picture announced before its first draw is decoded on a worker in
+/// the meantime. Small pictures are packed into the atlas as they are first drawn, so a screen's pictures share its
+/// pages; larger ones get a texture of their own.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, TextureRegion?> colour = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> grey = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> whole = new(StringComparer.Ordinal);
+    private readonly ComingPictures<Decoded?> coming = new(static path => Decode(path, false));
 
     public TextureCache(UiAtlas atlas) => this.atlas = atlas;
 
@@ -48,26 +50,42 @@ public sealed class TextureCache : IDisposable
         return own?.Texture;
     }
 
+    /// <summary>Starts decoding a picture on a worker, ahead of the frame that first draws it.</summary>
+    public void Prefetch(string path)
+    {
+        if (!colour.ContainsKey(path))
+            coming.Announce(path);
+    }
+
+    /// <summary>Ends a drawn frame (see <see cref="ComingPictures{T}.EndFrame"/>).</summary>
+    public void EndFrame() => coming.EndFrame();
+
     private TextureRegion? Load(string path, bool gray, bool pack = true)
+    {
+        if (gray || !coming.TryTake(path, out var decoded))
+            decoded = Decode(path, gray);
+        if (decoded is not { } d)
+            return null;
+        // A small picture, and its grey copy, get a place in the atlas when one is left.
+        return atlas.Add(d.Pixels, d.Width, d.Height, pack && d.Width <= AtlasLimit && d.Height <= AtlasLimit);
+    }
+
+    // Reads and decodes a picture, premultiplied; on any thread.
+    private static Decoded? Decode(string path, bool gray)
     {
         var bytes = Assets.LoadBytes(path, Extensions);
         if (bytes == null)
             return null;
-        byte[] pixels;
-        int w, h;
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            (w, h) = (image.Width, image.Height);
-            pixels = Premultiply(image.Data, gray);
+            return new Decoded(Premultiply(image.Data, gray), image.Width, image.Height);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or InvalidDataException)
         {
             Log.Warning($"Image '{path}' could not be read: {e.Message}");
             return null;
         }
-        // A small picture, and its grey copy, get a place in the atlas when one is left.
-        return atlas.Add(pixels, w, h, pack && w <= AtlasLimit && h <= AtlasLimit);
     }
 
     /// <summary>Straight RGBA bytes made premultiplied colours, or premultiplied grey, in place: the decoded
@@ -94,8 +112,11 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        coming.Clear();
         colour.Clear();
         grey.Clear();
         whole.Clear();
     }
+
+    private readonly record struct Decoded(byte[] Pixels, int Width, int Height);
 }

@@ -1,6 +1,7 @@
 using Engine.Desktop.Skeletal;
 using Engine.Desktop.Text;
 using Engine.UI.Display;
+using Engine.UI.Images;
 using Engine.UI.Text;
 using Engine.UI.Widgets;
 using FontStashSharp;
@@ -51,12 +52,17 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
     {
         painter = p;
         canvas = p.Canvas;
-        textures ??= new TextureCache(canvas.Atlas);
+        if (textures == null)
+        {
+            textures = new TextureCache(canvas.Atlas);
+            UiImages.Coming = textures.Prefetch;
+        }
         hostedContext ??= new HostedDrawContext(p) { Images = textures.GetWhole };
         NodesDrawn = NodesDrawnUnseen = 0;
         canvas.Begin();
         DrawWalk.Run(Stage.Instance, this);
         canvas.End();
+        textures.EndFrame();
     }
 
     void IDrawVisitor.SetClip(UiRect? clip) => canvas!.SetClip(clip);
@@ -283,6 +289,8 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
 
     public void Dispose()
     {
+        if (textures != null && UiImages.Coming == textures.Prefetch)
+            UiImages.Coming = null;
         textures?.Dispose();
         fonts.Dispose();
     }

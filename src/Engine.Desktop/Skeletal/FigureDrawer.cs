@@ -56,7 +56,7 @@ internal static class FigureDrawer
     private static string[] PathsOf(string folder)
     {
         if (!paths.TryGetValue(folder, out var names))
-            paths[folder] = names = [folder + "/body", folder + "/arm", folder + "/head", folder + "/eyes", folder + "/mouth"];
+            paths[folder] = names = SkeletonLook.FigureParts.Select(part => folder + "/" + part).ToArray();
         return names;
     }
 

@@ -25,11 +25,11 @@ public static class Assets
     {
         if (string.IsNullOrWhiteSpace(path))
             return false;
-        var p = path.Replace('\\', '/');
-        if (p.StartsWith('/') || p.Contains(':') || p.Contains('\0') || Path.IsPathRooted(p))
+        var p = path.AsSpan();
+        if (p[0] is '/' or '\\' || p.IndexOfAny(':', '\0') >= 0 || Path.IsPathRooted(p))
             return false;
-        foreach (var segment in p.Split('/'))
-            if (segment == "..")
+        foreach (var segment in p.SplitAny('/', '\\'))
+            if (p[segment] is "..")
                 return false;
         return true;
     }

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Resources;
 using Engine.Timing;
+using Engine.UI.Images;
 
 namespace Engine.Skeletal;
 
@@ -24,7 +25,10 @@ public static class Skeletons
     /// <summary>Instances not destroyed yet, in creation order.</summary>
     public static IReadOnlyList<SkeletonInstance> Live => live;
 
-    /// <summary>The template at the path, or null (quietly) when there is no description there.</summary>
+    /// <summary>
+    /// The template at the path, or null (quietly) when there is no description there. Loading a figure's template
+    /// announces its pictures (<see cref="UiImages.Announce"/>).
+    /// </summary>
     public static SkeletonTemplate? Load(string? path)
     {
         if (string.IsNullOrWhiteSpace(path))
@@ -35,6 +39,12 @@ public static class Skeletons
         var text = ReadDescription(key);
         var template = text == null ? null : SkeletonTemplate.Parse(key, text);
         templates[key] = template;
+        // A figure's pictures can be read while the caller goes on to show it.
+        if (template?.Look.Figure is { } folder)
+        {
+            foreach (var part in SkeletonLook.FigureParts)
+                UiImages.Announce(folder + "/" + part);
+        }
         return template;
     }
 

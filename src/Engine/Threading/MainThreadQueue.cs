@@ -14,6 +14,9 @@ public static class MainThreadQueue
 
     public static int Pending => queue.Count;
 
+    /// <summary>Actions run so far, on the main thread.</summary>
+    public static long Ran { get; private set; }
+
     /// <summary>Marks the calling thread as the main thread.</summary>
     public static void Init() => MainThreadId = Environment.CurrentManagedThreadId;
 
@@ -25,6 +28,7 @@ public static class MainThreadQueue
         var n = queue.Count;
         for (var i = 0; i < n && queue.TryDequeue(out var action); i++)
         {
+            Ran++;
             try
             {
                 action();

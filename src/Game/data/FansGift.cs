@@ -3,17 +3,23 @@ using Engine.Randomness;
 namespace Game.Data;
 
 /// <summary>A random fan's gift shown beside an anchor: a fan name made of two net-name halves, a picture, a count.</summary>
-public sealed class FansGift
+public readonly struct FansGift
 {
-    private FansGift(string username, string icon, int count, int way)
+    private FansGift(string nameFirst, string nameSecond, string icon, int count, int way)
     {
-        this.username = username;
+        NameFirst = nameFirst;
+        NameSecond = nameSecond;
         this.icon = icon;
         this.count = count;
         this.way = way;
     }
 
-    public string username { get; }
+    /// <summary>The fan's name's two halves, as the table holds them.</summary>
+    public string NameFirst { get; }
+
+    public string NameSecond { get; }
+
+    public string username => NameFirst + NameSecond;
 
     /// <summary>"0" or "1": the gift's picture.</summary>
     public string icon { get; }
@@ -34,10 +40,11 @@ public sealed class FansGift
         var order = random.Range(0, 2);
         var first = names[random.Range(0, names.Count)];
         var second = names[random.Range(0, names.Count)];
-        var username = order == 0 ? first.nameA + second.nameB : first.nameB + second.nameA;
         var icon = random.Range(0, 2) == 0 ? "0" : "1";
         var count = random.Range(1, 4);
         var way = count >= 2 && random.Range(0, 10) > 3 ? 1 : 0;
-        return new FansGift(username, icon, count, way);
+        return order == 0
+            ? new FansGift(first.nameA, second.nameB, icon, count, way)
+            : new FansGift(first.nameB, second.nameA, icon, count, way);
     }
 }

@@ -211,6 +211,10 @@ public sealed class LoadingView : Component
             yield return null;
         }
 
+        // What the main screen shows first is read while the bars fill.
+        if (!GameData.Inst.IsNewbie)
+            Guard("main screen warm-up", MainView.WarmUp);
+
         state = LoadingState.FirstBarWait;
         while (firstBar is { IsPlaying: true })
             yield return null;

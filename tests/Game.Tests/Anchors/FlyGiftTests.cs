@@ -87,12 +87,12 @@ public sealed class FlyGiftTests : IDisposable
         item.ShowGiftMessage();
         var message = item.GiftLabels.Single();
         world.Frames(4);
-        Assert.True(Tweens.IsTweening(panel.flyGift) && Tweens.IsTweening(message));
+        Assert.True(Tweens.IsTweening(panel.flyGift) && message.IsPlaying);
 
         world.Main.SelectTab((int)BOTTOM_MENU.MARKET);
 
         Assert.False(Tweens.IsTweening(panel.flyGift));
-        Assert.False(Tweens.IsTweening(message));
+        Assert.False(message.IsPlaying);
         world.Seconds(10);
         Assert.DoesNotContain(world.Host.Logs.Of(Engine.Logging.LogLevel.Error), l => l.Contains("failed", StringComparison.Ordinal));
     }

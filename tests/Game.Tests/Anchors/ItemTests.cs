@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.Randomness;
 using Engine.Skeletal;
 using Engine.UI.Display;
 using Game.Core;
@@ -168,6 +169,34 @@ public sealed class ItemTests : IDisposable
         Stage.Instance.TapNode(world.Item(100001).itemArea);
         Assert.Empty(item.GiftLabels);
         Assert.All(shown, l => Assert.Null(l.Parent));
+    }
+
+    [Fact]
+    public void AGiftThatCountsUpShowsACountASecondThenFadesAndGoes()
+    {
+        world.Open();
+        var item = world.Panel.Items().First(i => !i.IsLive);
+        // A gift of three, counted up.
+        GameRandom.Shared = new ScriptedRandom(0, 0, 0, 0, 3, 5);
+        item.ShowGiftMessage();
+        GameRandom.Shared = new SeededRandom(1);
+        var label = item.GiftLabels.Single();
+
+        var seen = new List<(bool, string)>();
+        foreach (var wait in new[] { 0.5f, 0.8f, 1f, 1f })
+        {
+            world.Seconds(wait);
+            seen.Add((label.countTxt.Visible, label.countTxt.Text));
+        }
+        Assert.Equal([(false, "x1"), (true, "x1"), (true, "x2"), (true, "x3")], seen);
+        Assert.Equal(10f, label.X);
+        world.Seconds(0.7f);
+        Assert.InRange(label.Alpha, 0.01f, 0.99f);
+        world.Seconds(0.6f);
+        Assert.False(label.IsPlaying);
+        Assert.Empty(item.GiftLabels);
+        Assert.Null(label.Parent);
+        Assert.InRange(item.NextFansGiftTime, 1, 4);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Engine.Hosting;
+using Engine.Threading;
+using Game.Screens.Main.Anchors;
 using Game.Net;
 using Game.UI;
 using Game.Tests.Net;
@@ -12,7 +14,7 @@ public sealed class MainScreenFrameTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void AReturningPlayersMainScreenAllocatesNothingButItsGiftMessages()
+    public void AReturningPlayersMainScreenAllocatesOnlyToHandleServerReplies()
     {
         // A player with ten anchors who has played the tutorial comes back.
         world.Start();
@@ -25,21 +27,25 @@ public sealed class MainScreenFrameTests : IDisposable
         Assert.True(world.RunUntilDone());
         Assert.NotNull(UIManager.Inst!.MainView);
         Assert.All(Game.Data.Data.Inst.CfgGirlList.List, g => Assert.True(Game.Data.Data.Inst.CorpData!.GetGirlData(g.id)!.Level > 0));
-        world.Host.RunSeconds(5);
+        // Each item keeps the gift labels it made: once an extended anchor has shown its most messages, later ones
+        // make nothing.
+        foreach (var item in Assert.IsType<UIAnchorsCom>(UIManager.Inst.MainView!.PanelComponent).Items())
+            for (var i = 0; item.IsExtended && i < UIGirlItem.MaxGiftMessages; i++)
+                item.ShowGiftMessage();
+        world.Host.RunSeconds(10);
 
-        // The coin label changes every third frame and the countdowns and fans once a second, all written in place;
-        // only a gift message's start and end allocate (its tween sequence), a message at most every few seconds.
-        // Every other frame of the production step, the timers, the list and the tweens keeps what it had.
-        const int Frames = 600;
-        var still = 0;
-        for (var i = 0; i < Frames; i++)
+        // The coins every third frame, the countdowns and fans once a second and the gift messages are all written in
+        // place; only the frames that handle a server reply may allocate.
+        var allocating = new List<int>(600);
+        for (var i = 0; i < 600; i++)
         {
+            var replies = MainThreadQueue.Ran;
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.Host.Step(HeadlessHost.FrameSeconds);
-            if (GC.GetAllocatedBytesForCurrentThread() == before)
-                still++;
+            if (GC.GetAllocatedBytesForCurrentThread() != before && MainThreadQueue.Ran == replies)
+                allocating.Add(i);
         }
-        Assert.True(Frames - still <= Frames / 60, $"{Frames - still} of {Frames} frames allocated");
+        Assert.Empty(allocating);
         world.AssertNothingThrew();
     }
 }

@@ -1,8 +1,10 @@
 using Engine.Device;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Skeletal;
 using Engine.Storage;
 using Engine.UI.Display;
+using Engine.UI.Images;
 using Engine.UI.Widgets;
 using Game.Data;
 using Game.Guide;
@@ -109,6 +111,37 @@ public sealed class StartUpTests : IDisposable
             Assert.Equal(marketCounter, StoreManager.Inst.GetCounter(StoreManager.TaskKey("MARKET")));
         }
         Assert.Equal(["RalInit"], world.Ral.Calls.Select(c => c.Call));
+        world.AssertNothingThrew();
+    }
+
+    [Fact]
+    public void AReturningPlayersStartUpAnnouncesTheMainScreensPicturesWhileTheBarsFill()
+    {
+        world.Start();
+        Assert.True(world.RunUntilDone());
+        Send(Method.completeGuideStep, new GuideStepProto { step = 1000, type = 0 });
+        world.SetOnServer("$.SysGirl.levels", "100,90,0,85,0,0,0,0,0,0");
+        world.Restart();
+        var announced = new List<(string Path, LoadingState State, bool MainMade)>();
+        UiImages.Coming = p => announced.Add((p, world.Loading.State, UIManager.Inst?.MainView != null));
+        try
+        {
+            world.Start();
+            Assert.True(world.RunUntilDone());
+        }
+        finally
+        {
+            UiImages.Coming = null;
+        }
+
+        Assert.NotNull(UIManager.Inst!.MainView);
+        var ahead = announced.Where(a => a.State == LoadingState.LoginWait && !a.MainMade).Select(a => a.Path).ToHashSet();
+        Assert.Contains("images/jpgs/anchorBg", ahead);
+        Assert.Contains("images/mainhall/tabAnchor", ahead);
+        // The figures of the recruited anchors, and only theirs.
+        var figures = ahead.Where(p => p.StartsWith("images/figures/", StringComparison.Ordinal)).ToHashSet();
+        string[] recruited = ["100001", "100002", "100004"];
+        Assert.Equal(recruited.SelectMany(g => SkeletonLook.FigureParts.Select(p => $"images/figures/{g}/{p}")).ToHashSet(), figures);
         world.AssertNothingThrew();
     }
 

@@ -118,7 +118,7 @@ public sealed class AnchorTests : IDisposable
     {
         Game.Tests.Data.Model.SampleLogin.Build();
         GameRandom.Shared = new ScriptedRandom(1, 0, 1, 1, 2, 5);
-        var gift = FansGift.Create()!;
+        var gift = FansGift.Create()!.Value;
         Assert.Equal(("小猫安静的", "1", 2, 1), (gift.username, gift.icon, gift.count, gift.way));
 
         Game.Data.Data.Inst.CfgNetNameList.List.Clear();

@@ -2,11 +2,24 @@ using Engine.Resources;
 
 namespace Engine.UI.Images;
 
-/// <summary>Natural sizes of resource images, read from the PNG header (headless too); unknown or missing: null.</summary>
+/// <summary>
+/// Natural sizes of resource images, read from the PNG header (headless too); unknown or missing: null. Also tells
+/// the platform of pictures that nodes are about to show, so it can read them ahead of the frame that draws them.
+/// </summary>
 public static class UiImages
 {
     private static readonly string[] Extensions = [".png"];
     private static readonly Dictionary<string, (int Width, int Height)?> sizes = new(StringComparer.Ordinal);
+
+    /// <summary>Set by the platform that draws: called with the resource path of a picture a node is about to show.</summary>
+    public static Action<string>? Coming { get; set; }
+
+    /// <summary>Tells the platform that a picture is about to be shown.</summary>
+    public static void Announce(string? path)
+    {
+        if (!string.IsNullOrEmpty(path))
+            Coming?.Invoke(path);
+    }
 
     public static (int Width, int Height)? SizeOf(string? path)
     {

@@ -3,6 +3,7 @@ using System.Xml.Linq;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.UI.Display;
+using Engine.UI.Images;
 
 namespace Engine.UI.Packages;
 
@@ -12,6 +13,7 @@ namespace Engine.UI.Packages;
 /// </summary>
 public sealed class UiPackage
 {
+    private static readonly string[] PictureAttributes = ["src", "icon", "url"];
     private static readonly Dictionary<string, UiPackage> byName = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, UiPackage> byId = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PackageItem> itemsById = new(StringComparer.Ordinal);
@@ -104,6 +106,39 @@ public sealed class UiPackage
     }
 
     public static PackageItem? GetItem(string package, string item) => GetByName(package)?.GetItem(item);
+
+    /// <summary>
+    /// Announces (<see cref="UiImages.Announce"/>) every picture the item at the URL may show: an image item's own,
+    /// or a component's images, icons and loaded pictures, those of the components it nests included.
+    /// </summary>
+    public static void AnnouncePictures(string url)
+    {
+        var seen = new HashSet<PackageItem>();
+        var pending = new Stack<PackageItem>();
+        if (GetItemByUrl(url) is { } first)
+            pending.Push(first);
+        while (pending.TryPop(out var item))
+        {
+            if (!seen.Add(item))
+                continue;
+            if (item.Kind == ItemKind.Image)
+            {
+                UiImages.Announce(item.ImagePath);
+                continue;
+            }
+            foreach (var e in item.Xml.Descendants())
+            {
+                foreach (var name in PictureAttributes)
+                {
+                    var value = (string?)e.Attribute(name);
+                    if (GetItemByUrl(value) is { } nested)
+                        pending.Push(nested);
+                    else if (Assets.IsSafePath(value))
+                        UiImages.Announce(value);
+                }
+            }
+        }
+    }
 
     /// <summary>Makes an item by package and item name (see <see cref="ObjectFactory"/>).</summary>
     public static Node CreateObject(string package, string item) => ObjectFactory.Create(package, item);

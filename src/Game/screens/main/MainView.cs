@@ -1,7 +1,10 @@
 using Engine.Hosting;
+using Engine.Skeletal;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.UI.Display;
+using Engine.UI.Images;
+using Engine.UI.Packages;
 using Engine.UI.Timers;
 using Game.Core;
 using Game.Data;
@@ -9,6 +12,7 @@ using Game.Guide;
 using Game.Net;
 using Game.Rules;
 using Game.Screens.Activities.Offline;
+using Game.Screens.Main.Anchors;
 using Game.Screens.Pk.Contest;
 using Game.UI;
 
@@ -56,6 +60,22 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
 
     /// <summary>Seconds until the interaction may be used again.</summary>
     public int InteractCDTime => interactCDTime;
+
+    /// <summary>
+    /// Reads ahead the pictures of the hall's first frame (its own, the anchor tab's with its background, the
+    /// recruited anchors' figures), so that they are ready when it opens. Shows nothing.
+    /// </summary>
+    public static void WarmUp()
+    {
+        UiPackage.AnnouncePictures(UIMain.URL);
+        UiPackage.AnnouncePictures(UIAnchorsCom.URL);
+        UiImages.Announce(ImageUtil.JpgImg(AnchorBg));
+        foreach (var girl in GameData.CorpData?.GirlDataList ?? [])
+        {
+            if (girl.Level > 0)
+                Skeletons.Load(UIGirlItem.FigureSpine(girl.Id));
+        }
+    }
 
     protected override UIMain InitUI() => UIMain.CreateInstance();
 

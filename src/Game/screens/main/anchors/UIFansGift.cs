@@ -3,7 +3,7 @@ using Engine.UI.Widgets;
 
 namespace Game.Screens.Main.Anchors;
 
-/// <summary>A fan's gift message beside an anchor; its data is the <see cref="Game.Data.FansGift"/> it shows. Item
+/// <summary>A fan's gift message beside an anchor, showing its <see cref="Gift"/>. Item
 /// "FansGift" of "main", bound by index.</summary>
 public partial class UIFansGift : Label
 {

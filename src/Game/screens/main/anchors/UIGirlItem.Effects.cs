@@ -84,6 +84,9 @@ public partial class UIGirlItem
     /// <summary>Her figure gestures through a live show and breathes at rest.</summary>
     private void HoldMotion() => FigureMotion.Loop(_wrapper?.Target, IsLive ? FigureMotion.Live : FigureMotion.Rest);
 
+    /// <summary>The skeletal animation of the anchor's figure.</summary>
+    public static string FigureSpine(int girl) => "spines/girl/" + girl.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // The figure and the glow of a full level bar, once.
     private void _initSpine()
     {
@@ -92,7 +95,7 @@ public partial class UIGirlItem
         var view = uiParent?.ViewHeight ?? ShortView;
         var t = (Math.Clamp(view, ShortView, TallView) - ShortView) / (TallView - ShortView);
         var scale = 60f * (1f + 0.3f * t);
-        _wrapper = SpineManager.Inst.AddSpine2UI(spineHolder, "spines/girl/" + GirlId, new(scale, scale, scale),
+        _wrapper = SpineManager.Inst.AddSpine2UI(spineHolder, FigureSpine(GirlId), new(scale, scale, scale),
             new(20, -100f * t - 100, 1000), true);
         SpineManager.Inst.AddSpine2UI(maxHolder, "spines/GirlLevelMax", new(96, 96, 96), new(57, -18, 1000), true);
         HoldMotion();

@@ -1,7 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Engine.Randomness;
-using Engine.Tweens;
+using Engine.Timing;
 using Game.Core;
 using Game.Data;
 
@@ -15,11 +13,9 @@ public partial class UIGirlItem
 
     private const float RowHeight = 44f;
     private const float RowsAboveChat = 84f;
-    private const float SlideSeconds = 0.8f;
-    private const float CountSeconds = 1f;
-    private const float CountStartScale = 1.4f;
-    private const float FadeSeconds = 0.5f;
     private const float RestX = 10f;
+
+    private static readonly string[] GiftIcons = [ImageUtil.FansGiftIcon("0"), ImageUtil.FansGiftIcon("1")];
 
     private readonly List<UIFansGift> uiGiftLabels = new();
     // Messages that went, kept to show the next ones.
@@ -53,55 +49,35 @@ public partial class UIGirlItem
     /// <summary>A new message with a new random gift; at most three show, the oldest going first.</summary>
     public void ShowGiftMessage()
     {
-        var gift = FansGift.Create();
-        if (gift == null)
+        if (FansGift.Create() is not { } gift)
         {
             showGifting = false;
             return;
         }
         var label = spareGiftLabels.Count > 0 ? spareGiftLabels.Pop() : UIFansGift.CreateInstance();
-        label.Alpha = 1;
-        label.countTxt.Visible = false;
-        label.countTxt.Scale = Vector2.One;
-        label.Data = gift;
-        label.Title = gift.username + " 送出 ";
-        label.Icon = ImageUtil.FansGiftIcon(gift.icon);
-        ShowCount(label, gift.way == 0 ? gift.count : 1);
+        label.Icon = GiftIcons[gift.icon == "1" ? 1 : 0];
         while (uiGiftLabels.Count > MaxGiftMessages - 1)
             RemoveGiftMessage(uiGiftLabels[0]);
         var row = GiftRow();
         uiGiftLabels.Add(label);
         AddChild(label);
         label.SetPosition(-label.Width, row);
+        label.Play(gift, -label.Width, RestX);
+    }
 
-        var play = Tweens.Sequence().SetTarget(label);
-        play.Append(label.TweenMoveX(RestX, SlideSeconds).SetEase(Ease.OutBack));
-        play.AppendCallback(() => label.countTxt.Visible = true);
-        var numbers = gift.way == 1 ? gift.count : 1;
-        for (var n = 1; n <= numbers; n++)
+    // Every frame: the messages move on; one that ended goes, and the next come a few seconds later.
+    private void GiftMessagesProgress()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = uiGiftLabels.Count - 1; i >= 0 && i < uiGiftLabels.Count; i--)
         {
-            var shown = gift.way == 1 ? n : gift.count;
-            play.AppendCallback(() => ShowCount(label, shown));
-            var count = label.countTxt;
-            play.Append(Tweens.To(new Vector2(CountStartScale), Vector2.One, CountSeconds).SetTarget(count)
-                .OnApply(t => count.Scale = t.VectorValue));
-        }
-        play.Append(label.TweenFade(0f, FadeSeconds));
-        play.AppendCallback(() =>
-        {
+            var label = uiGiftLabels[i];
+            if (label.Advance(dt))
+                continue;
             RemoveGiftMessage(label);
             showGifting = false;
             nextFansGiftTime = GameRandom.Range(1, 5);
-        });
-    }
-
-    // "x3", written in place: a message counts up once a second.
-    private static void ShowCount(UIFansGift label, int count)
-    {
-        Span<char> text = stackalloc char[12];
-        text[0] = 'x';
-        count.TryFormat(text[1..], out var digits, default, CultureInfo.InvariantCulture);
-        label.countTxt.SetText(text[..(digits + 1)]);
+        }
     }
 
     // The first of the three rows above the chat button that no message holds; the lowest when all are held.
@@ -122,8 +98,7 @@ public partial class UIGirlItem
 
     private void RemoveGiftMessage(UIFansGift label)
     {
-        Tweens.Kill(label);
-        Tweens.Kill(label.countTxt);
+        label.Stop();
         uiGiftLabels.Remove(label);
         label.RemoveFromParent();
         spareGiftLabels.Push(label);

@@ -101,7 +101,7 @@ public partial class UIGirlItem
         if (escapePer1Sec >= CountdownRefresh)
         {
             escapePer1Sec = 0;
-            timeTxt.Text = GameUtil.FormatLeftTime(Math.Max(0, iDurationTime - (int)totalEscapeTime));
+            ShowTimeLeft(Math.Max(0, iDurationTime - (int)totalEscapeTime));
         }
         pb.Value = Math.Min(iDurationTime, totalEscapeTime) * 100 / iDurationTime;
         if (totalEscapeTime < iDurationTime)
@@ -109,7 +109,14 @@ public partial class UIGirlItem
         totalEscapeTime = 0;
         escapePer1Sec = 0;
         pb.Value = 0;
-        timeTxt.Text = GameUtil.FormatLeftTime(iDurationTime);
+        ShowTimeLeft(iDurationTime);
+    }
+
+    // Written in place: the countdown changes every 0.9 s.
+    private void ShowTimeLeft(int seconds)
+    {
+        Span<char> time = stackalloc char[GameUtil.LeftTimeChars];
+        timeTxt.SetText(time[..GameUtil.FormatLeftTime(seconds, time)]);
     }
 
     private void StopProduceLoop()

@@ -35,6 +35,7 @@ public partial class UIGirlItem
 
     private readonly Action secondTick;
     private readonly Action<object?> frameTick;
+    private readonly Action giftTick;
     private UIAnchorsCom? uiParent;
     private GirlEntity? girlData;
     private string[]? talkArr;
@@ -50,6 +51,7 @@ public partial class UIGirlItem
     {
         secondTick = SecondTimeProgress;
         frameTick = TimeProgress;
+        giftTick = GiftMessagesProgress;
     }
 
     /// <summary>The item's place in the list: 1 for the top anchor.</summary>
@@ -164,6 +166,7 @@ public partial class UIGirlItem
             return;
         UiTimers.Remove(frameTick);
         UiTimers.Remove(secondTick);
+        UiTimers.Remove(giftTick);
         StopProduceLoop();
         StopGiftMessages();
         DisposeSpareGiftLabels();
@@ -184,6 +187,7 @@ public partial class UIGirlItem
         ShowFans();
         CheckTalentRedMark(0);
         UiTimers.Add(1f, 0, secondTick);
+        UiTimers.AddUpdate(giftTick);
     }
 
     private void _setTrainState()

@@ -210,8 +210,7 @@ public sealed class FightMsgFeed
 
     private static UIPkGiftMsg? MakeGiftLabel(bool isLeft)
     {
-        var gift = FansGift.Create();
-        if (gift == null)
+        if (FansGift.Create() is not { } gift)
             return null;
         var label = UIPkGiftMsg.CreateInstance();
         label.Title = gift.username + " 送出";
