@@ -8,7 +8,7 @@ namespace Desktop;
 
 /// <summary>
 /// Measures a run: the time from the process start to the first frame drawn on the main screen, then, on the main
-/// screen, draw calls, objects drawn and bytes allocated a frame at 60 frames a second, frames a second with no cap
+/// screen, draw calls, objects drawn and bytes allocated a frame (and how many frames allocated) at 60 frames a second, frames a second with no cap
 /// and no vertical sync, and the peak resident memory after a minute there. Prints them and closes the window.
 /// </summary>
 public sealed class RunMeasure
@@ -17,7 +17,7 @@ public sealed class RunMeasure
     private readonly UiDrawer drawer;
     private readonly Stopwatch clock = new();
     private double startUp = -1, firstFrame = -1, lastDrawn, mainFrame;
-    private long frames, drawCalls, nodes, unseen, allocated;
+    private long frames, drawCalls, nodes, unseen, allocated, lastAllocated, allocatingFrames;
     private long fastFrames;
     private double fastSeconds;
     private int phase;
@@ -46,10 +46,14 @@ public sealed class RunMeasure
             case 0 when t >= Settle:
                 phase = 1;
                 drawer.Counting = true;
-                allocated = GC.GetAllocatedBytesForCurrentThread();
+                allocated = lastAllocated = GC.GetAllocatedBytesForCurrentThread();
                 break;
             case 1:
                 frames++;
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != lastAllocated)
+                    allocatingFrames++;
+                lastAllocated = now;
                 drawCalls += calls;
                 nodes += drawer.NodesDrawn;
                 unseen += drawer.NodesDrawnUnseen;
@@ -93,7 +97,7 @@ public sealed class RunMeasure
         Console.WriteLine(string.Create(c, $"frames a second, no cap, no vertical sync: {fastFrames / fastSeconds:0} (capped at 60: {frames / Counted:0})"));
         Console.WriteLine(string.Create(c, $"draw calls a frame: {drawCalls / (double)n:0.0}"));
         Console.WriteLine(string.Create(c, $"objects drawn a frame: {nodes / (double)n:0.0}, wholly outside their clip or the screen: {unseen / (double)n:0.0}"));
-        Console.WriteLine(string.Create(c, $"bytes allocated a frame on the main thread: {allocated / (double)n:0}"));
+        Console.WriteLine(string.Create(c, $"bytes allocated a frame on the main thread: {allocated / (double)n:0} (frames that allocated: {allocatingFrames} of {frames})"));
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(c, $"peak resident memory: {self.PeakWorkingSet64 / 1048576.0:0} MiB (now {self.WorkingSet64 / 1048576.0:0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0} MiB, {GC.GetTotalMemory(true) / 1048576.0:0} MiB of it live)"));
     }

@@ -82,6 +82,27 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void PauseAndFocusAreBroadcastOnChangeAndTheWindowsEveryFrameReportMakesNothing()
+    {
+        var c = new SceneObject("p").AddComponent<Probe>();
+        host.Pause();
+        host.Resume();
+        host.Focus(false);
+        host.Focus(true);
+        Assert.Equal(["create", "pause True", "pause False", "focus False", "focus True"], c.Calls);
+
+        // The desktop host reports both once a frame.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Runtime.SetPaused(false);
+            Runtime.SetFocus(true);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(5, c.Calls.Count);
+    }
+
+    [Fact]
     public void AThrowingUpdateIsLoggedAndOthersStillRun()
     {
         new SceneObject("bad").AddComponent<Probe>().OnEveryUpdate = () => throw new InvalidOperationException("bad update");
@@ -108,6 +129,8 @@ public sealed class SceneTests : IDisposable
         }
 
         protected internal override void OnFocus(bool focused) => Calls.Add($"focus {focused}");
+
+        protected internal override void OnPause(bool paused) => Calls.Add($"pause {paused}");
 
         protected internal override void OnQuit() => Calls.Add("quit");
 

@@ -91,8 +91,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             return;
         GraphicsDevice.SetRenderTarget(screen);
         GraphicsDevice.Clear(Color.Black);
-        foreach (var drawer in options.Drawers)
+        var drawers = options.Drawers;
+        for (var i = 0; i < drawers.Count; i++)
         {
+            var drawer = drawers[i];
             try
             {
                 drawer.Draw(painter);

@@ -41,7 +41,7 @@ public static class Runtime
             Sounds.Backend.SuspendAll();
         else
             Sounds.Backend.ResumeAll();
-        Scene.Broadcast(c => c.OnPause(paused));
+        Scene.Broadcast(paused ? static c => c.OnPause(true) : static c => c.OnPause(false));
         // The process may be ended while in the background: what was saved is on disk before then.
         if (paused)
             Preferences.Flush();
@@ -52,7 +52,7 @@ public static class Runtime
         if (HasFocus == focused)
             return;
         HasFocus = focused;
-        Scene.Broadcast(c => c.OnFocus(focused));
+        Scene.Broadcast(focused ? static c => c.OnFocus(true) : static c => c.OnFocus(false));
     }
 
     /// <summary>Ends the application: components hear of it once, preferences are saved, the platform closes.</summary>
