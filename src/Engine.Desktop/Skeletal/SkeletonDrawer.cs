@@ -39,7 +39,7 @@ public static class SkeletonDrawer
         if (look.Shape == SkeletonShape.Figure)
         {
             var reach = 1.25f * MathF.Max(2.4f * w, 1.1f * h);
-            return new UiRect(x - reach / 2, y - reach, reach, reach * 1.25f);
+            return new UiRect(x - reach / 2, y - reach, reach, reach * 1.1f);
         }
         var r = 1.25f * MathF.Max(w, h);
         return new UiRect(x - r, y - r, 2 * r, 2 * r);
