@@ -121,6 +121,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        FrameFence.FrameShown();
+    }
+
     /// <summary>
     /// Frames as fast as the machine draws them (no frame-rate cap, no vertical sync), each lasting the time it took;
     /// false goes back to 60 a second.
