@@ -68,12 +68,10 @@ public sealed class DemoDrawingTests
         var dir = Path.Combine(Path.GetTempPath(), "ui-demo-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (fast, plain) = (Path.Combine(dir, "fast.png"), Path.Combine(dir, "plain.png"));
-            var run = RunProgram([.. screen, "--frames", "45", "--screenshot", fast]);
-            Assert.True(run.Code == 0, run.Output);
-            run = RunProgram([.. screen, "--frames", "45", "--screenshot", plain, "--plain"]);
-            Assert.True(run.Code == 0, run.Output);
-            var (a, b) = (Picture.Load(fast), Picture.Load(plain));
+            var shot = Path.Combine(dir, "shot.png");
+            var (code, output) = RunProgram([.. screen, "--both-ways", "45", "--screenshot", shot]);
+            Assert.True(code == 0, output);
+            var (a, b) = (Picture.Load(shot), Picture.Load(DemoProgram.Plain(shot)));
             var differ = 0;
             for (var y = 0; y < a.Height; y++)
                 for (var x = 0; x < a.Width; x++)

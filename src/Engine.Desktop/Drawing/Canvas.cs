@@ -148,6 +148,9 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             d.RasterizerState = RasterizerState.CullNone;
         }
         stateSet = true;
+        // Reading or making a texture binds it behind the device's back: the batch's texture is bound again, so the
+        // draw and its sampler state go to it.
+        d.Textures[0] = null;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         if (scissor is not { Width: 0 } && scissor is not { Height: 0 })
