@@ -37,7 +37,9 @@ HeadlessDisplay.Apply();
 MainThreadQueue.Init();
 Assets.Root = Assets.DefaultRoot();
 DeviceInfo.DataFolder = dataFolder;
-Preferences.Store = new FilePreferenceStore(Path.Combine(DeviceInfo.DataFolder, "preferences.json"));
+// The preferences file is read while the window opens; the first scene waits for it.
+var preferencesPath = Path.Combine(DeviceInfo.DataFolder, "preferences.json");
+var readingPreferences = Task.Run(() => new FilePreferenceStore(preferencesPath));
 DesktopAudio.Install();
 
 // Without a gateway of its own the game plays against the built-in stand-in server on a free loopback port.
@@ -55,11 +57,14 @@ try
             localGateway = startingGateway.GetAwaiter().GetResult();
             gatewayUrl = localGateway.BaseUrl + "lumev/Gateway.php";
         }
+        Preferences.Store = readingPreferences.GetAwaiter().GetResult();
         Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl! };
         GameScene.Build();
     }
     // The drawer puts the font metrics in place, so it exists before any text is laid out.
     using var drawer = new UiDrawer();
+    // The loading screen's pictures are read while the window opens.
+    GameScene.AnnouncePictures();
     var measure = options.Measure ? new RunMeasure(drawer) : null;
     using var host = new DesktopHost(new DesktopHostOptions
     {

@@ -14,6 +14,9 @@ public static class GameScene
     public const string LoadingPackage = "UI/loading";
     public const string LoadingComponent = "Loading";
 
+    /// <summary>Announces the pictures the first frame shows, so that a platform can read them before it is drawn.</summary>
+    public static void AnnouncePictures() => LoadingView.AnnouncePictures();
+
     /// <summary>Creates the scene's objects in order; the loading panel is on the UI root when this returns.</summary>
     public static void Build()
     {

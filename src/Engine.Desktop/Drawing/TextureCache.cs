@@ -21,9 +21,19 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, TextureRegion?> colour = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> grey = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion?> whole = new(StringComparer.Ordinal);
-    private readonly ComingPictures<Decoded?> coming = new(static path => Decode(path, false));
+    private readonly ComingPictures<Decoded?>? coming;
 
-    public TextureCache(UiAtlas atlas) => this.atlas = atlas;
+    public TextureCache(UiAtlas atlas)
+        : this(atlas, null)
+    {
+    }
+
+    /// <summary>A cache on the atlas that takes the pictures announced to <paramref name="coming"/> from there.</summary>
+    internal TextureCache(UiAtlas atlas, ComingPictures<Decoded?>? coming)
+    {
+        this.atlas = atlas;
+        this.coming = coming;
+    }
 
     public TextureRegion? Get(string? path, bool gray = false)
     {
@@ -50,19 +60,12 @@ public sealed class TextureCache : IDisposable
         return own?.Texture;
     }
 
-    /// <summary>Starts decoding a picture on a worker, ahead of the frame that first draws it.</summary>
-    public void Prefetch(string path)
-    {
-        if (!colour.ContainsKey(path))
-            coming.Announce(path);
-    }
-
-    /// <summary>Ends a drawn frame (see <see cref="ComingPictures{T}.EndFrame"/>).</summary>
-    public void EndFrame() => coming.EndFrame();
+    /// <summary>True once the picture was read (missing ones included).</summary>
+    public bool Has(string path) => colour.ContainsKey(path);
 
     private TextureRegion? Load(string path, bool gray, bool pack = true)
     {
-        if (gray || !coming.TryTake(path, out var decoded))
+        if (gray || coming == null || !coming.TryTake(path, out var decoded))
             decoded = Decode(path, gray);
         if (decoded is not { } d)
             return null;
@@ -70,8 +73,8 @@ public sealed class TextureCache : IDisposable
         return atlas.Add(d.Pixels, d.Width, d.Height, pack && d.Width <= AtlasLimit && d.Height <= AtlasLimit);
     }
 
-    // Reads and decodes a picture, premultiplied; on any thread.
-    private static Decoded? Decode(string path, bool gray)
+    /// <summary>Reads and decodes a picture, premultiplied; on any thread. Null when missing or unreadable.</summary>
+    internal static Decoded? Decode(string path, bool gray)
     {
         var bytes = Assets.LoadBytes(path, Extensions);
         if (bytes == null)
@@ -112,11 +115,10 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        coming.Clear();
         colour.Clear();
         grey.Clear();
         whole.Clear();
     }
 
-    private readonly record struct Decoded(byte[] Pixels, int Width, int Height);
+    internal readonly record struct Decoded(byte[] Pixels, int Width, int Height);
 }

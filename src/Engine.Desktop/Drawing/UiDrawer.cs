@@ -14,7 +14,8 @@ namespace Engine.Desktop.Drawing;
 /// <summary>
 /// Draws the UI tree of <see cref="Stage.Instance"/>: shapes, images, text, loaders, clipping, alpha, grey, scale,
 /// rotation and pivots. A graph's hosted object is drawn by its registered drawer right after the graph, over
-/// everything drawn before it. Reads the tree, changes nothing. Making one puts the font metrics in place.
+/// everything drawn before it. Reads the tree, changes nothing. Making one puts the font metrics in place and has
+/// the pictures announced from then on (<see cref="UiImages.Announce"/>) read ahead.
 /// </summary>
 public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
 {
@@ -22,6 +23,8 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
     private static readonly UiColor PlaceholderText = UiColor.Parse("#77748A");
     private readonly FontLibrary fonts = new();
     private readonly Dictionary<SpriteFontBase, float> inkCentres = new();
+    private readonly ComingPictures<TextureCache.Decoded?> coming = new(static path => TextureCache.Decode(path, false));
+    private readonly Action<string> announce;
     private TextureCache? textures;
     private HostedDrawContext? hostedContext;
     private Canvas? canvas;
@@ -31,6 +34,13 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
     {
         TextMetrics.Current = new FontTextMetrics(fonts);
         SkeletonDrawer.Install();
+        // Pictures announced from now on are read on workers until they are first drawn.
+        announce = path =>
+        {
+            if (textures?.Has(path) != true)
+                coming.Announce(path);
+        };
+        UiImages.Coming = announce;
     }
 
     public FontLibrary Fonts => fonts;
@@ -52,17 +62,13 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
     {
         painter = p;
         canvas = p.Canvas;
-        if (textures == null)
-        {
-            textures = new TextureCache(canvas.Atlas);
-            UiImages.Coming = textures.Prefetch;
-        }
+        textures ??= new TextureCache(canvas.Atlas, coming);
         hostedContext ??= new HostedDrawContext(p) { Images = textures.GetWhole };
         NodesDrawn = NodesDrawnUnseen = 0;
         canvas.Begin();
         DrawWalk.Run(Stage.Instance, this);
         canvas.End();
-        textures.EndFrame();
+        coming.EndFrame();
     }
 
     void IDrawVisitor.SetClip(UiRect? clip) => canvas!.SetClip(clip);
@@ -289,8 +295,9 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
 
     public void Dispose()
     {
-        if (textures != null && UiImages.Coming == textures.Prefetch)
+        if (UiImages.Coming == announce)
             UiImages.Coming = null;
+        coming.Clear();
         textures?.Dispose();
         fonts.Dispose();
     }

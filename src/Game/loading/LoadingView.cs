@@ -10,6 +10,7 @@ using Engine.Scene;
 using Engine.Timing;
 using Engine.Tweens;
 using Engine.UI.Display;
+using Engine.UI.Images;
 using Engine.UI.Packages;
 using Engine.UI.Timers;
 using Engine.UI.Widgets;
@@ -61,6 +62,9 @@ public sealed class LoadingView : Component
 
     /// <summary>The login-failure alert's text; the support contact follows it.</summary>
     public const string LoginFailText = "女秘书还未上岗吗，怎么还没开门？\n请联系QQ: ";
+
+    private const string Background = "girlBg";
+    private const string Logo = "loading-logo";
 
     // The grip sits on the top of the upward fill: y = (1 - fill) x travel - half its height.
     private const float GripTravel = 328f;
@@ -123,6 +127,13 @@ public sealed class LoadingView : Component
 
     /// <summary>The no-network alert once shown.</summary>
     public UINoNetworkAlert? NoNetworkAlert => noNetworkAlert;
+
+    /// <summary>Announces the loading screen's pictures (<see cref="UiImages.Announce"/>) ahead of its first frame.</summary>
+    public static void AnnouncePictures()
+    {
+        UiImages.Announce(ImageUtil.JpgImg(Background));
+        UiImages.Announce(ImageUtil.JpgImg(Logo));
+    }
 
     /// <summary>Creates the main screen, hands it to the screen manager and hides the loading panel.</summary>
     public void GotoMain()
@@ -243,9 +254,9 @@ public sealed class LoadingView : Component
         if (ui == null)
             return;
         if (ui.GetChild("bgImg") is Loader background)
-            background.Url = ImageUtil.JpgImg("girlBg");
+            background.Url = ImageUtil.JpgImg(Background);
         if (ui.GetChild("loadingLogo") is Loader logo)
-            logo.Url = ImageUtil.JpgImg("loading-logo");
+            logo.Url = ImageUtil.JpgImg(Logo);
         progressBar = (ui.GetChild("progressBar") as Panel)?.GetChild("pb") as ProgressBar;
         grip = progressBar?.GetChild("grip") as Graph;
         barImage = progressBar?.GetChild("bar") as Image;

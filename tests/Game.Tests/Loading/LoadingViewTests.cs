@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Randomness;
 using Engine.Storage;
 using Engine.UI.Display;
+using Engine.UI.Images;
 using Engine.UI.Packages;
 using Engine.UI.Widgets;
 using Game.Data;
@@ -119,6 +120,26 @@ public sealed class LoadingViewTests
         Assert.Equal([expected, expected], requests.Take(2).Select(r => r.Body["passport"]));
         Assert.Equal(expected, Preferences.GetString(StoreManager.PassportKey));
         Assert.False(StoreManager.Inst.GetIsClearPassPort());
+    }
+
+    [Fact]
+    public void TheLoadingScreensPicturesAreAnnouncedBeforeItsSceneIsBuilt()
+    {
+        using var world = new StartUpWorld(withGateway: false);
+        var announced = new List<string>();
+        UiImages.Coming = announced.Add;
+        try
+        {
+            GameScene.AnnouncePictures();
+        }
+        finally
+        {
+            UiImages.Coming = null;
+        }
+
+        var loading = world.Start();
+        var ui = loading.LoadingUI!;
+        Assert.Equal([ui.Child<Loader>("bgImg")!.ImagePath!, ui.Child<Loader>("loadingLogo")!.ImagePath!], announced);
     }
 
     [Fact]
