@@ -43,23 +43,25 @@ var readingPreferences = Task.Run(() => new FilePreferenceStore(preferencesPath)
 DesktopAudio.Install();
 
 // Without a gateway of its own the game plays against the built-in stand-in server on a free loopback port.
-// It starts while the window opens; the first scene waits for its address.
+// It starts while the window opens and the first scene is built.
 GatewayServer? localGateway = null;
 var gatewayFolder = Path.Combine(DeviceInfo.DataFolder, "gateway");
 var startingGateway = options.Gateway == null ? Task.Run(() => GatewayServer.Start(0, gatewayFolder)) : null;
 try
 {
+    // The scene is built while the built-in gateway may still be starting: its address is needed only by the
+    // loading screen's first request, sent in the first frame.
     void BuildFirstScene()
     {
+        Preferences.Store = readingPreferences.GetAwaiter().GetResult();
+        GameScene.Build();
         var gatewayUrl = options.Gateway;
         if (startingGateway != null)
         {
             localGateway = startingGateway.GetAwaiter().GetResult();
             gatewayUrl = localGateway.BaseUrl + "lumev/Gateway.php";
         }
-        Preferences.Store = readingPreferences.GetAwaiter().GetResult();
         Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl! };
-        GameScene.Build();
     }
     // The drawer puts the font metrics in place, so it exists before any text is laid out.
     using var drawer = new UiDrawer();

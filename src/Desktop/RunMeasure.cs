@@ -13,7 +13,7 @@ namespace Desktop;
 /// </summary>
 public sealed class RunMeasure
 {
-    private const double Settle = 3, Counted = 10, Uncapped = 10, Total = 60;
+    private const double Settle = 30, Counted = 10, Uncapped = 10, Total = 60;
     private readonly UiDrawer drawer;
     private readonly Stopwatch clock = new();
     private double startUp = -1, firstFrame = -1, lastDrawn, mainFrame;

@@ -56,9 +56,12 @@ internal static class FigureDrawer
     private static string[] PathsOf(string folder)
     {
         if (!paths.TryGetValue(folder, out var names))
-            paths[folder] = names = SkeletonLook.FigureParts.Select(part => folder + "/" + part).ToArray();
+            paths[folder] = names = PartPaths(folder);
         return names;
     }
+
+    // Apart from the lookup, so that the lambda's capture is made only on a miss.
+    private static string[] PartPaths(string folder) => SkeletonLook.FigureParts.Select(part => folder + "/" + part).ToArray();
 
     /// <summary>
     /// Her pose at a moment of a motion: arms raised outwards by degrees, the head's tilt, the whole figure's lean

@@ -154,11 +154,14 @@ public sealed class SkeletonDrawerTests
         Assert.True(blinked > 10 && blinked == Changed(px[0], px[2], eyesTop, eyesBottom), $"blink {blinked}");
         Assert.True(Changed(px[0], px[3], mouthTop, chin) > 10, "talk");
         Assert.True(Changed(px[0], px[4], 0, chin) > 100, "the live show's wave");
+        Assert.Equal(0, Capture.RedrawnBytes);
     }
 
     private sealed class Capture(SkeletonInstance[] instances, int picturedFrom) : IStageDrawer
     {
         public List<XnaColor[]> Pixels { get; } = new();
+
+        public static long RedrawnBytes { get; private set; }
 
         public void Draw(Painter painter)
         {
@@ -173,10 +176,17 @@ public sealed class SkeletonDrawerTests
                 var s = instances[i];
                 using var target = new RenderTarget2D(device, Size, Size);
                 device.SetRenderTarget(target);
-                device.Clear(XnaColor.Black);
-                painter.Begin();
-                SkeletonDrawer.Draw(painter, s, Vector2.Zero, 1, 1, i >= picturedFrom ? images : null);
-                painter.End();
+                // Drawn twice: the second frame of an instance, as every frame after the first, makes nothing.
+                for (var frame = 0; frame < 2; frame++)
+                {
+                    device.Clear(XnaColor.Black);
+                    painter.Begin();
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    SkeletonDrawer.Draw(painter, s, Vector2.Zero, 1, 1, i >= picturedFrom ? images : null);
+                    if (frame == 1)
+                        RedrawnBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    painter.End();
+                }
                 var data = new XnaColor[Size * Size];
                 device.SetRenderTarget(null);
                 DrawnPixels.Read(target, data);
