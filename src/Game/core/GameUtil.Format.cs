@@ -8,29 +8,27 @@ public static partial class GameUtil
     /// <summary>Countdown text: "1d 01:01:01", "1:00:00", "01:00" or "00:59"; a time already past shows 0.</summary>
     public static string FormatLeftTime(int seconds)
     {
-        // Countdowns tick every second: the texts of the last day are made once each.
-        if (seconds is >= 0 and < SecondsADay)
-            return (dayTimes ??= new string?[SecondsADay])[seconds] ??= FormatLeftTimeOnce(seconds);
-        return FormatLeftTimeOnce(seconds);
+        Span<char> text = stackalloc char[LeftTimeChars];
+        return new string(text[..FormatLeftTime(seconds, text)]);
     }
 
     /// <summary>Enough characters for <see cref="FormatLeftTime(int, Span{char})"/>.</summary>
     public const int LeftTimeChars = 64;
 
-    private const int SecondsADay = 86400;
-    private static string?[]? dayTimes;
     private static readonly Dictionary<string, CompositeFormat?> composites = new(StringComparer.Ordinal);
 
     /// <summary>The same countdown text written into <paramref name="into"/>, <see cref="LeftTimeChars"/> long; its
-    /// length. Below a day nothing is allocated.</summary>
+    /// length. Below a day nothing is allocated: a countdown shown every second uses this one.</summary>
     public static int FormatLeftTime(int seconds, Span<char> into)
     {
         SplitDuration(seconds, out var d, out var h, out var m, out var s);
+        var c = CultureInfo.InvariantCulture;
         var written = 0;
         var done = d > 0 ? Write(FormatLeftTimeOnce(seconds), into, out written)
-            : h > 0 ? Composite("{0}:{1:00}:{2:00}") is { } hms && into.TryWrite(CultureInfo.InvariantCulture, hms, out written, h, m, s)
-            : m > 0 ? Composite("{0:00}:{1:00}") is { } ms && into.TryWrite(CultureInfo.InvariantCulture, ms, out written, m, s)
-            : Composite("00:{0:00}") is { } only && into.TryWrite(CultureInfo.InvariantCulture, only, out written, s);
+            : h > 0 ? Composite("{0}:{1:00}:{2:00}", 3) is { } hms && into.TryWrite(c, hms, out written, h, m, s)
+            : m > 0 ? Composite("{0:00}:{1:00}", 2) is { } ms && into.TryWrite(c, ms, out written, m, s)
+            : Composite("00:{0:00}", 1) is { } only && into.TryWrite(c, only, out written, s);
+        // A translation that does not fit its arguments or the room: the safe formatting, made as a string.
         return done || Write(FormatLeftTimeOnce(seconds), into, out written) ? written : 0;
     }
 
@@ -40,8 +38,8 @@ public static partial class GameUtil
         return text.TryCopyTo(into);
     }
 
-    // The template of the key, parsed once; null when the arguments cannot fit it.
-    private static CompositeFormat? Composite(string key)
+    // The template of the key, parsed once; null when it is not a template or asks for more arguments than it gets.
+    private static CompositeFormat? Composite(string key, int arguments)
     {
         var template = i18nValue(key);
         if (composites.TryGetValue(template, out var parsed))
@@ -49,6 +47,8 @@ public static partial class GameUtil
         try
         {
             parsed = CompositeFormat.Parse(template);
+            if (parsed.MinimumArgumentCount > arguments)
+                parsed = null;
         }
         catch (FormatException)
         {

@@ -11,11 +11,14 @@ public class FormatTests
 
     [Theory]
     [MemberData(nameof(LeftTimes))]
-    public void FormatLeftTime_counts_down_and_stops_at_zero(string culture, int seconds, string expected)
+    public void FormatLeftTime_counts_down_and_stops_at_zero_and_writes_in_place(string culture, int seconds, string expected)
     {
         using var scope = new CultureScope(culture);
         Span<char> written = stackalloc char[GameUtil.LeftTimeChars];
+        GameUtil.FormatLeftTime(seconds, written);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         var n = GameUtil.FormatLeftTime(seconds, written);
+        Assert.True(seconds >= 86400 || before == GC.GetAllocatedBytesForCurrentThread(), "below a day, written in place");
         Assert.Equal((expected, expected), (GameUtil.FormatLeftTime(seconds), written[..n].ToString()));
     }
 

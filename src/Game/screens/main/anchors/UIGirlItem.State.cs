@@ -279,7 +279,10 @@ public partial class UIGirlItem
         chatRedMark.Visible = false;
         chatRedMarkInner.Visible = false;
         if (IsExtended)
-            chatBtn.Title = GameUtil.FormatLeftTime(remaining);
+        {
+            Span<char> time = stackalloc char[GameUtil.LeftTimeChars];
+            chatBtn.SetTitle(time[..GameUtil.FormatLeftTime(remaining, time)]);
+        }
     }
 
     // Once a second: the shown fans, the live and chat countdowns, the fans' gift messages.
