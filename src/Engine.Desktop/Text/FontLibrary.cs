@@ -2,10 +2,14 @@ using Engine.Logging;
 using Engine.Resources;
 using Engine.UI.Text;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 
 namespace Engine.Desktop.Text;
 
-/// <summary>The fonts of the UI: one glyph cache per font file, loaded on first use; names resolve through <see cref="UiFonts"/>.</summary>
+/// <summary>
+/// The fonts of the UI: one glyph cache per font file, opened on first use and read in place (see
+/// <see cref="MappedFont"/>); names resolve through <see cref="UiFonts"/>.
+/// </summary>
 public sealed class FontLibrary : IDisposable
 {
     private static readonly string[] Extensions = [".otf", ".ttf"];
@@ -24,10 +28,16 @@ public sealed class FontLibrary : IDisposable
 
     private static FontSystem? Load(string path)
     {
-        var bytes = Assets.LoadBytes(path, Extensions);
-        if (bytes == null)
+        var file = Assets.Resolve(path, Extensions);
+        if (file == null)
         {
             Log.Warning($"Font '{path}' not found");
+            return null;
+        }
+        var font = MappedFont.Open(file, out var error);
+        if (font == null)
+        {
+            Log.Warning($"Font '{path}' could not be read: {error}");
             return null;
         }
         var system = new FontSystem(new FontSystemSettings
@@ -37,11 +47,12 @@ public sealed class FontLibrary : IDisposable
             TextureHeight = 512,
             KernelWidth = 0,
             KernelHeight = 0,
+            FontLoader = new Opened(font),
         })
         {
             UseKernings = false,
         };
-        system.AddFont(bytes);
+        system.AddFont([]);
         return system;
     }
 
@@ -50,5 +61,11 @@ public sealed class FontLibrary : IDisposable
         foreach (var s in byPath.Values)
             s?.Dispose();
         byPath.Clear();
+    }
+
+    /// <summary>Hands the font system the font opened already: the bytes it passes stand for nothing.</summary>
+    private sealed class Opened(IFontSource font) : IFontLoader
+    {
+        public IFontSource Load(byte[] data) => font;
     }
 }
