@@ -60,6 +60,32 @@ public sealed class DemoDrawingTests
         }
     }
 
+    [Theory]
+    [InlineData("--demo")]
+    [InlineData("--dialogs", "reward")]
+    public void TheCanvasShortcutsGiveThePixelsOfPlainDrawing(params string[] screen)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ui-demo-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shot = Path.Combine(dir, "shot.png");
+            var (code, output) = RunProgram([.. screen, "--both-ways", "45", "--screenshot", shot]);
+            Assert.True(code == 0, output);
+            var (a, b) = (Picture.Load(shot), Picture.Load(DemoProgram.Plain(shot)));
+            var differ = 0;
+            for (var y = 0; y < a.Height; y++)
+                for (var x = 0; x < a.Width; x++)
+                    if (a.At(x, y) != b.At(x, y))
+                        differ++;
+            Assert.Equal(0, differ);
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, true);
+        }
+    }
+
     private static (int, int, int) Near((int R, int G, int B) c, (int R, int G, int B) expected) =>
         Math.Abs(c.R - expected.R) <= 6 && Math.Abs(c.G - expected.G) <= 6 && Math.Abs(c.B - expected.B) <= 6 ? expected : c;
 

@@ -20,11 +20,14 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
     private const int ShapeSize = 256;
+    // Opaque quads this big are drawn without blending: smaller ones are not worth a batch of their own.
+    private const float OpaqueSide = 64, OpaqueArea = 128 * 128;
     private static readonly RasterizerState ScissorState = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
     private readonly BasicEffect effect;
     private readonly TextureRegion shape;
+    private readonly TextureRegion solid;
     private readonly Dictionary<(int Radius, int Thickness), TextureRegion> rings = new();
     private readonly Dictionary<(Texture2D Page, int X, int Y), TextureRegion> glyphs = new();
     private readonly List<(Texture2D Page, Rectangle From, Texture2D To, Rectangle Place)> glyphCopies = new();
@@ -35,6 +38,8 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private Rectangle? clip;
     private Rectangle? scissor;
     private bool stateSet;
+    private bool opaqueBatch;
+    private bool pointBatch;
     private bool gradient;
     private Color textTop, textBottom;
     private float gradientY, gradientHeight;
@@ -54,12 +59,17 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             indices[i * 6 + 5] = (short)(i * 4 + 2);
         }
         shape = MakeRing(ShapeSize / 2, ShapeSize / 2);
+        // Plain fills sample only the disc's middle, opaque white throughout.
+        solid = shape with { Opaque = true, Flat = true };
     }
 
     public GraphicsDevice GraphicsDevice { get; }
 
     /// <summary>The pages the shapes, small images and glyphs share.</summary>
     public UiAtlas Atlas { get; }
+
+    /// <summary>Draws every batch blended and filtered, without the shortcuts that give the same pixels.</summary>
+    internal static bool Plain { get; set; }
 
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -81,6 +91,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         clip = null;
         scissor = null;
         stateSet = false;
+        opaqueBatch = false;
         DrawCalls = 0;
         Transform = Matrix3x2.Identity;
         Alpha = 1;
@@ -117,11 +128,11 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         }
         CopyGlyphs();
         var d = GraphicsDevice;
+        d.BlendState = opaqueBatch ? BlendState.Opaque : BlendState.AlphaBlend;
+        d.SamplerStates[0] = pointBatch ? SamplerState.PointClamp : SamplerState.LinearClamp;
         if (!stateSet)
         {
-            d.BlendState = BlendState.AlphaBlend;
             d.DepthStencilState = DepthStencilState.None;
-            d.SamplerStates[0] = SamplerState.LinearClamp;
             var vp = d.Viewport;
             effect.World = Matrix.Identity;
             effect.View = Matrix.Identity;
@@ -137,6 +148,9 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             d.RasterizerState = RasterizerState.CullNone;
         }
         stateSet = true;
+        // Reading or making a texture binds it behind the device's back: the batch's texture is bound again, so the
+        // draw and its sampler state go to it.
+        d.Textures[0] = null;
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         if (scissor is not { Width: 0 } && scissor is not { Height: 0 })
@@ -161,7 +175,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     {
         var ct = ToColor(top);
         var cb = bottom is { } b ? ToColor(b) : ct;
-        Piece(shape, x, y, x + w, y + h, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
+        Piece(solid, x, y, x + w, y + h, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
     }
 
     public void FillRoundRect(float x, float y, float w, float h, float radius, UiColor top, UiColor? bottom = null)
@@ -179,9 +193,9 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         Piece(shape, x + w - r, y, x + w, y + r, 0.5f, 0, 1, 0.5f, ct, cb, y, h);
         Piece(shape, x, y + h - r, x + r, y + h, 0, 0.5f, 0.5f, 1, ct, cb, y, h);
         Piece(shape, x + w - r, y + h - r, x + w, y + h, 0.5f, 0.5f, 1, 1, ct, cb, y, h);
-        Piece(shape, x + r, y, x + w - r, y + h, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
-        Piece(shape, x, y + r, x + r, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
-        Piece(shape, x + w - r, y + r, x + w, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
+        Piece(solid, x + r, y, x + w - r, y + h, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
+        Piece(solid, x, y + r, x + r, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
+        Piece(solid, x + w - r, y + r, x + w, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, ct, cb, y, h);
     }
 
     public void StrokeRoundRect(float x, float y, float w, float h, float radius, float thickness, UiColor color)
@@ -193,10 +207,10 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         var t = Math.Min(thickness, Math.Min(w, h) / 2);
         if (radius < 0.5f)
         {
-            Piece(shape, x, y, x + w, y + t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
-            Piece(shape, x, y + h - t, x + w, y + h, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
-            Piece(shape, x, y + t, x + t, y + h - t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
-            Piece(shape, x + w - t, y + t, x + w, y + h - t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+            Piece(solid, x, y, x + w, y + t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+            Piece(solid, x, y + h - t, x + w, y + h, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+            Piece(solid, x, y + t, x + t, y + h - t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+            Piece(solid, x + w - t, y + t, x + w, y + h - t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
             return;
         }
         var r = radius;
@@ -205,10 +219,10 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         Piece(ring, x + w - r, y, x + w, y + r, 0.5f, 0, 1, 0.5f, c, c, y, h);
         Piece(ring, x, y + h - r, x + r, y + h, 0, 0.5f, 0.5f, 1, c, c, y, h);
         Piece(ring, x + w - r, y + h - r, x + w, y + h, 0.5f, 0.5f, 1, 1, c, c, y, h);
-        Piece(shape, x + r, y, x + w - r, y + t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
-        Piece(shape, x + r, y + h - t, x + w - r, y + h, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
-        Piece(shape, x, y + r, x + t, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
-        Piece(shape, x + w - t, y + r, x + w, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+        Piece(solid, x + r, y, x + w - r, y + t, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+        Piece(solid, x + r, y + h - t, x + w - r, y + h, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+        Piece(solid, x, y + r, x + t, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
+        Piece(solid, x + w - t, y + r, x + w, y + h - r, 0.5f, 0.5f, 0.5f, 0.5f, c, c, y, h);
     }
 
     public void FillEllipse(float x, float y, float w, float h, UiColor top, UiColor? bottom = null)
@@ -285,7 +299,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
                 region.V0 + (t.Y * tex.Height - from.Y) / UiAtlas.PageHeight);
             (t0, t1, t2, t3) = (Moved(t0), Moved(t1), Moved(t2), Moved(t3));
         }
-        Emit(page,
+        Emit(TextureRegion.Whole(page),
             new NVector2(topLeft.Position.X, topLeft.Position.Y), new NVector2(topRight.Position.X, topRight.Position.Y),
             new NVector2(bottomLeft.Position.X, bottomLeft.Position.Y), new NVector2(bottomRight.Position.X, bottomRight.Position.Y),
             t0, t1, t2, t3, c0, c0, c2, c2);
@@ -395,7 +409,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color c0, Color c1, Color c2, Color c3)
     {
         Vector2 In(Vector2 t) => new(tex.U(t.X), tex.V(t.Y));
-        Emit(tex.Texture, p0, p1, p2, p3, In(t0), In(t1), In(t2), In(t3), c0, c1, c2, c3);
+        Emit(tex, p0, p1, p2, p3, In(t0), In(t1), In(t2), In(t3), c0, c1, c2, c3);
     }
 
     /// <summary>
@@ -403,9 +417,10 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     /// upright quad is cut to the clip here, so it batches with everything; a turned one under a clip takes the
     /// scissor, which starts a batch of its own when the scissor changes.
     /// </summary>
-    private void Emit(Texture2D tex, NVector2 p0, NVector2 p1, NVector2 p2, NVector2 p3,
+    private void Emit(TextureRegion region, NVector2 p0, NVector2 p1, NVector2 p2, NVector2 p3,
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color c0, Color c1, Color c2, Color c3)
     {
+        var tex = region.Texture;
         var m = Transform;
         var w0 = NVector2.Transform(p0, m);
         var w1 = NVector2.Transform(p1, m);
@@ -437,14 +452,44 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             Flush();
             texture = tex;
         }
+        // A big quad that hides what lies under it is drawn without blending, which gives the same pixels; the driver
+        // then draws it faster and may drop what it covers.
+        var opaque = !Plain && upright && region.Opaque && c0.A == 255 && c1.A == 255 && c2.A == 255 && c3.A == 255
+            && IsBig(MathF.Abs(w1.X - w0.X), MathF.Abs(w2.Y - w0.Y));
+        if (opaque != opaqueBatch)
+        {
+            Flush();
+            opaqueBatch = opaque;
+        }
         if (quads >= MaxQuads)
             Flush();
+        // A batch whose quads all sample texel centres (or one colour) draws the same without filtering, and faster.
+        var exact = !Plain && (region.Flat || upright && OnTexelCentres(tex, w0, w1, w2, w3, t0, t1, t2, t3));
+        pointBatch = quads == 0 ? exact : pointBatch && exact;
         var i = quads * 4;
         vertices[i] = new VertexPositionColorTexture(new Vector3(w0.X, w0.Y, 0), c0, t0);
         vertices[i + 1] = new VertexPositionColorTexture(new Vector3(w1.X, w1.Y, 0), c1, t1);
         vertices[i + 2] = new VertexPositionColorTexture(new Vector3(w2.X, w2.Y, 0), c2, t2);
         vertices[i + 3] = new VertexPositionColorTexture(new Vector3(w3.X, w3.Y, 0), c3, t3);
         quads++;
+    }
+
+    private static bool IsBig(float w, float h) => w >= OpaqueSide && h >= OpaqueSide && w * h >= OpaqueArea;
+
+    /// <summary>
+    /// True when an upright quad shows its texels one to a pixel on whole pixels, so each pixel's centre samples a
+    /// texel's centre.
+    /// </summary>
+    private static bool OnTexelCentres(Texture2D tex, NVector2 w0, NVector2 w1, NVector2 w2, NVector2 w3,
+        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
+    {
+        const float Eps = 1e-3f;
+        static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < Eps;
+        int tw = tex.Width, th = tex.Height;
+        return t1.Y == t0.Y && t2.X == t0.X && t3.X == t1.X && t3.Y == t2.Y
+            && MathF.Abs(MathF.Abs((t1.X - t0.X) * tw) - MathF.Abs(w1.X - w0.X)) < Eps
+            && MathF.Abs(MathF.Abs((t2.Y - t0.Y) * th) - MathF.Abs(w2.Y - w0.Y)) < Eps
+            && Whole(w0.X) && Whole(w0.Y) && Whole(w3.X) && Whole(w3.Y) && Whole(t0.X * tw) && Whole(t0.Y * th);
     }
 
     private static bool Inside(Rectangle r, NVector2 a, NVector2 b) =>

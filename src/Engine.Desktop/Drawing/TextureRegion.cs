@@ -2,8 +2,12 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.Desktop.Drawing;
 
-/// <summary>A picture: a texture, or a part of one (an atlas page), as the texture coordinates of its corners.</summary>
-public readonly record struct TextureRegion(Texture2D Texture, float U0, float V0, float U1, float V1)
+/// <summary>
+/// A picture: a texture, or a part of one (an atlas page), as the texture coordinates of its corners. Opaque: every
+/// texel it samples has full alpha. Flat: it is one colour throughout, so where it is sampled makes no difference.
+/// </summary>
+public readonly record struct TextureRegion(Texture2D Texture, float U0, float V0, float U1, float V1, bool Opaque = false,
+    bool Flat = false)
 {
     public static TextureRegion Whole(Texture2D texture) => new(texture, 0, 0, 1, 1);
 

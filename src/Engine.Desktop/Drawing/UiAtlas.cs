@@ -83,15 +83,27 @@ public sealed class UiAtlas : IDisposable
     public TextureRegion Add<T>(T[] pixels, int w, int h, bool pack)
         where T : struct
     {
+        var colours = System.Runtime.InteropServices.MemoryMarshal.Cast<T, Color>(pixels);
+        var opaque = IsOpaque(colours);
         if (pack && TryReserve(w, h, out var page, out var place))
         {
-            Put(page, place, System.Runtime.InteropServices.MemoryMarshal.Cast<T, Color>(pixels));
-            return Region(page, place);
+            Put(page, place, colours);
+            return Region(page, place) with { Opaque = opaque };
         }
         var texture = new Texture2D(device, w, h);
         texture.SetData(pixels);
         ownTextures.Add(texture);
-        return TextureRegion.Whole(texture);
+        return TextureRegion.Whole(texture) with { Opaque = opaque };
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<Color> pixels)
+    {
+        foreach (var c in pixels)
+        {
+            if (c.A != 255)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Writes a picture of the place's size with its border (rows top to bottom), as given.</summary>

@@ -73,6 +73,8 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
 
     void IDrawVisitor.SetClip(UiRect? clip) => canvas!.SetClip(clip);
 
+    UiRect? IDrawVisitor.HostedExtent(object hosted) => HostedDrawers.Extent(hosted);
+
     void IDrawVisitor.Draw(Node n, in Matrix3x2 m, float alpha, bool gray)
     {
         var c = canvas!;
@@ -103,7 +105,7 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
     private void Count(Node n, Matrix3x2 m)
     {
         NodesDrawn++;
-        if (DrawWalk.Extent(n) is not { } e)
+        if (DrawWalk.Extent(n, this) is not { } e)
             return;
         var box = Bounds(Matrix3x2.CreateTranslation(e.X, e.Y) * m, e.Width, e.Height);
         var screen = new UiRect(0, 0, Stage.Instance.Width, Stage.Instance.Height);

@@ -107,7 +107,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(Color.Black);
         var box = Box;
-        painter.Begin();
+        // Everything drawn on the design screen is blended over its opaque black, so it is opaque throughout.
+        painter.Batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, null, RasterizerState.CullNone);
         painter.Batch.Draw(screen, new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height), Color.White);
         painter.End();
         options.Drawn?.Invoke(this, (int)GraphicsDevice.Metrics.DrawCount);

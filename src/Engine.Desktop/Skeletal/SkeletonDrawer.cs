@@ -1,5 +1,6 @@
 using Engine.Desktop.Drawing;
 using Engine.Skeletal;
+using Engine.UI.Display;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -21,7 +22,28 @@ public static class SkeletonDrawer
             ctx.Begin();
             Draw(ctx.Painter, s, Vector2.Zero, 1f, ctx.Alpha, ctx.Images);
             ctx.End();
-        });
+        }, Extent);
+
+    /// <summary>
+    /// Where, in its holder's space, the instance may draw: above her feet for a figure (her pictures stand about
+    /// 2.2 widths tall, arms raised and hops included), around its middle for the other shapes; nothing when hidden.
+    /// </summary>
+    internal static UiRect Extent(SkeletonInstance s)
+    {
+        if (!s.Visible || s.IsDestroyed)
+            return default;
+        var look = s.Template.Look;
+        var w = look.Width * MathF.Abs(s.LocalScale.X) / 100f;
+        var h = look.Height * MathF.Abs(s.LocalScale.Y) / 100f;
+        float x = s.LocalPosition.X, y = -s.LocalPosition.Y;
+        if (look.Shape == SkeletonShape.Figure)
+        {
+            var reach = 1.25f * MathF.Max(2.4f * w, 1.1f * h);
+            return new UiRect(x - reach / 2, y - reach, reach, reach * 1.1f);
+        }
+        var r = 1.25f * MathF.Max(w, h);
+        return new UiRect(x - r, y - r, 2 * r, 2 * r);
+    }
 
     /// <summary>Draws the instance inside a holder whose top-left corner is at <paramref name="holder"/> (design
     /// pixels, y down) and whose content is scaled by <paramref name="holderScale"/>; <paramref name="images"/> gives

@@ -5,6 +5,7 @@ using Engine.Desktop.Skeletal;
 using Engine.Hosting;
 using Engine.Resources;
 using Engine.Skeletal;
+using Engine.UI.Display;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -19,11 +20,11 @@ public sealed class SkeletonDrawerTests
     private const int Size = 200;
     private const int Plain = 0;
     private const int Pictured = 5;
-    private static readonly Lazy<List<XnaColor[]>> Drawn = new(DrawAll);
+    private static readonly Lazy<Capture> Drawn = new(DrawAll);
 
     /// <summary>The plain figures and the effect (the first five squares), then the figure from her pictures in her
     /// poses (from <see cref="Pictured"/> on).</summary>
-    private static List<XnaColor[]> DrawAll()
+    private static Capture DrawAll()
     {
         var previousRoot = Assets.Root;
         using var engine = new HeadlessHost();
@@ -51,7 +52,7 @@ public sealed class SkeletonDrawerTests
             var capture = new Capture([figure, mirrored, hidden, faded, burst, .. posed], Pictured);
             using (var host = new DesktopHost(new DesktopHostOptions { FrameLimit = 2, Drawers = [capture] }))
                 host.Run();
-            return capture.Pixels;
+            return capture;
         }
         finally
         {
@@ -81,7 +82,7 @@ public sealed class SkeletonDrawerTests
     [Fact]
     public void FiguresAndEffectsDrawInTheirColourMirroredFadedAndHidden()
     {
-        var px = Drawn.Value.GetRange(Plain, Pictured);
+        var px = Drawn.Value.Pixels.GetRange(Plain, Pictured);
 
         Assert.True(Lit(px[0], 0, Size, 0, Size) > 1500, "the figure draws");
         Assert.Equal(0, Lit(px[2], 0, Size, 0, Size));
@@ -98,6 +99,22 @@ public sealed class SkeletonDrawerTests
         // Nothing is written under the feet: players never see the animation's name.
         var feet = (int)(Size * 0.85f) + 2;
         Assert.Equal(0, Lit(px[0], 0, Size, feet, Size));
+    }
+
+    [Fact]
+    public void EveryInstanceDrawsInsideTheExtentItReportsAndAHiddenOneReportsNone()
+    {
+        var (pixels, extents) = (Drawn.Value.Pixels, Drawn.Value.Extents);
+        for (var i = 0; i < pixels.Count; i++)
+        {
+            var outside = 0;
+            for (var y = 0; y < Size; y++)
+                for (var x = 0; x < Size; x++)
+                    if (Lit(pixels[i], x, x + 1, y, y + 1) > 0 && !extents[i].Contains(x + 0.5f, y + 0.5f))
+                        outside++;
+            Assert.True(outside == 0, $"instance {i}: {outside} pixels outside {extents[i]}");
+        }
+        Assert.Equal(default, extents[2]);
     }
 
     /// <summary>Pixels that differ between two squares, within the rows from y0 to y1.</summary>
@@ -137,10 +154,10 @@ public sealed class SkeletonDrawerTests
     [Fact]
     public void AFigureWithPicturesMirrorsBlinksTalksAndWavesOnAShow()
     {
-        var px = Drawn.Value.GetRange(Pictured, 6);
+        var px = Drawn.Value.Pixels.GetRange(Pictured, 6);
 
         // Her own pictures, not the plain shapes: the drawing differs from the shapes' one.
-        Assert.True(Changed(px[0], Drawn.Value[Plain]) > 800, "drawn from pictures");
+        Assert.True(Changed(px[0], Drawn.Value.Pixels[Plain]) > 800, "drawn from pictures");
 
         // Mirrored, she is her own reflection, blinking too.
         Assert.True(Changed(px[0], Reflected(px[1])) < 150, "mirrored");
@@ -161,6 +178,9 @@ public sealed class SkeletonDrawerTests
     {
         public List<XnaColor[]> Pixels { get; } = new();
 
+        /// <summary>Where each instance said it draws, in its square.</summary>
+        public List<UiRect> Extents { get; } = new();
+
         public static long RedrawnBytes { get; private set; }
 
         public void Draw(Painter painter)
@@ -168,6 +188,7 @@ public sealed class SkeletonDrawerTests
             var device = painter.Device;
             var previous = device.GetRenderTargets();
             Pixels.Clear();
+            Extents.Clear();
             using var atlas = new UiAtlas(device);
             using var textures = new TextureCache(atlas);
             Func<string, Texture2D?> images = textures.GetWhole;
@@ -191,6 +212,7 @@ public sealed class SkeletonDrawerTests
                 device.SetRenderTarget(null);
                 DrawnPixels.Read(target, data);
                 Pixels.Add(data);
+                Extents.Add(SkeletonDrawer.Extent(s));
             }
             device.SetRenderTargets(previous);
         }

@@ -18,6 +18,8 @@ public sealed class DrawWalkTests
             Drawn.Add((node.Name, UiRect.Bounds(transform, node.Width, node.Height), clip));
 
         public void SetClip(UiRect? c) => clip = c;
+
+        public UiRect? HostedExtent(object hosted) => hosted as UiRect?;
     }
 
     private static Graph Box(string name, float x, float y, float w = 100, float h = 40)
@@ -97,6 +99,36 @@ public sealed class DrawWalkTests
         DrawWalk.Run(root, recorder);
 
         Assert.Equal(["shadowed", "label", "holder"], recorder.Drawn.Select(d => d.Name));
+    }
+
+    [Fact]
+    public void AHostedObjectIsSkippedWhenWhereItSaysItDrawsCannotBeSeen()
+    {
+        using var host = new HeadlessHost();
+        var root = Stage.Instance;
+        // The recorder takes a hosted rectangle for where the object draws, in its holder's space.
+        (string Name, float Y, object Hosted)[] holders =
+        [
+            ("reaches down into the screen", -500, new UiRect(0, 0, 50, 600)),
+            ("wholly above the screen", -500, new UiRect(0, 0, 50, 400)),
+            ("draws nothing", 100, new UiRect(0, 0, 0, 0)),
+            ("does not say", -5000, new object()),
+        ];
+        foreach (var (name, y, hosted) in holders)
+        {
+            var holder = new Graph { Name = name, Hosted = hosted };
+            holder.SetPosition(10, y);
+            root.AddChild(holder);
+        }
+        // A shape of its own is drawn whatever its hosted object draws.
+        var framed = Box("framed", 10, 10);
+        framed.Hosted = new UiRect(0, 0, 0, 0);
+        root.AddChild(framed);
+
+        var recorder = new Recorder();
+        DrawWalk.Run(root, recorder);
+
+        Assert.Equal(["reaches down into the screen", "does not say", "framed"], recorder.Drawn.Select(d => d.Name));
     }
 
     [Fact]

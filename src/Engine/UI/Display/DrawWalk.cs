@@ -28,7 +28,7 @@ public static class DrawWalk
         gray |= n.Grayed;
         var m = n.LocalMatrix * parent;
         var view = clip ?? screen;
-        if (Extent(n) is { } own && UiRect.Bounds(Matrix3x2.CreateTranslation(own.X, own.Y) * m, own.Width, own.Height) is var drawn
+        if (Extent(n, visitor) is { } own && UiRect.Bounds(Matrix3x2.CreateTranslation(own.X, own.Y) * m, own.Width, own.Height) is var drawn
             && drawn.Intersects(view) && drawn.Intersects(screen))
         {
             if (IsCropped(n))
@@ -64,19 +64,28 @@ public static class DrawWalk
 
     /// <summary>
     /// The rectangle, in the object's own space, that its own drawing covers; null when it draws nothing itself.
-    /// Objects hosting an engine object are drawn wherever that object reaches, so they cover everything.
+    /// An object hosting an engine object also covers where the visitor says that object draws, or everything.
     /// </summary>
-    internal static UiRect? Extent(Node n)
+    internal static UiRect? Extent(Node n, IDrawVisitor visitor)
     {
         const float Huge = 1e6f;
         switch (n)
         {
-            case Graph g when g.Hosted != null:
-                return new UiRect(-Huge, -Huge, 2 * Huge, 2 * Huge);
-            case Graph g when g.Shape != GraphShape.None:
-                var sx = g.ShadowColor != null ? g.ShadowOffset.X : 0;
-                var sy = g.ShadowColor != null ? g.ShadowOffset.Y : 0;
-                return new UiRect(Math.Min(0, sx), Math.Min(0, sy), g.Width + Math.Abs(sx), g.Height + Math.Abs(sy));
+            case Graph g:
+                UiRect? shape = null;
+                if (g.Shape != GraphShape.None)
+                {
+                    var sx = g.ShadowColor != null ? g.ShadowOffset.X : 0;
+                    var sy = g.ShadowColor != null ? g.ShadowOffset.Y : 0;
+                    shape = new UiRect(Math.Min(0, sx), Math.Min(0, sy), g.Width + Math.Abs(sx), g.Height + Math.Abs(sy));
+                }
+                if (g.Hosted == null)
+                    return shape;
+                if (visitor.HostedExtent(g.Hosted) is not { } reach)
+                    return new UiRect(-Huge, -Huge, 2 * Huge, 2 * Huge);
+                if (reach.Width <= 0 || reach.Height <= 0)
+                    return shape;
+                return shape is { } s ? s.Union(reach) : reach;
             case Image i:
                 return new UiRect(0, 0, i.Width, i.Height);
             case TextField t:

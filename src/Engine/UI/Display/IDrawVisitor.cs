@@ -10,4 +10,7 @@ public interface IDrawVisitor
 
     /// <summary>From now on cut drawing to this rectangle of the design screen (null: no cut).</summary>
     void SetClip(UiRect? clip);
+
+    /// <summary>The rectangle, in its holder's space, that a hosted object draws in; null when it may draw anywhere.</summary>
+    UiRect? HostedExtent(object hosted) => null;
 }
