@@ -1,17 +1,10 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using LocalGateway.Content;
 using LocalGateway.Methods;
 using LocalGateway.Players;
 using LocalGateway.Protocol;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 
 namespace LocalGateway;
 
@@ -30,9 +23,13 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     /// <summary>The most requests the record keeps; the oldest go first.</summary>
     public const int MaxRecorded = 10_000;
 
+    private static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(2);
+    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly List<ReceivedRequest> requests = new();
+    private readonly List<Task> serving = new();
     private readonly CancellationTokenSource stopping = new();
-    private WebApplication? app;
+    private HttpListener? listener;
+    private Task? accepting;
     private string baseUrl = "";
 
     /// <summary>The test switches: delays, HTTP 500, server errors, update requests, malformed logins.</summary>
@@ -67,116 +64,179 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
 
     /// <summary>
     /// Listens on 127.0.0.1 at the port (0: a free one) with the players kept in "gateway.db" under the data
-    /// folder, and gives the base URL.
+    /// folder, and gives the base URL. A port in use fails with an <see cref="IOException"/>.
     /// </summary>
-    public async Task<string> StartAsync(int port, string dataFolder, GatewayOptions? options = null)
+    public Task<string> StartAsync(int port, string dataFolder, GatewayOptions? options = null)
     {
-        if (app != null)
+        if (listener != null)
             throw new InvalidOperationException("the gateway is started already");
         ArgumentOutOfRangeException.ThrowIfNegative(port);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(port, IPEndPoint.MaxPort);
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         options ??= new GatewayOptions();
-        var context = new ServerContext(SampleData.Instance, new PlayerStore(dataFolder), options, Faults);
-        var dispatcher = new Dispatcher(context);
-
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            ApplicationName = typeof(GatewayServer).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,
-        });
-        builder.Logging.ClearProviders();
-        builder.Services.AddSingleton<IHostLifetime, PassiveLifetime>();
-        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(2));
-        builder.WebHost.ConfigureKestrel(k =>
-        {
-            k.Listen(IPAddress.Loopback, port);
-            k.Limits.MaxRequestBodySize = options.MaxBodyBytes;
-            k.AddServerHeader = false;
-        });
-        var web = builder.Build();
-        web.Run(http => Serve(http, dispatcher));
+        var (web, bound) = Listen(port);
+        Dispatcher dispatcher;
+        ServerContext context;
         try
         {
-            await web.StartAsync();
+            context = new ServerContext(SampleData.Instance, new PlayerStore(dataFolder), options, Faults);
+            dispatcher = new Dispatcher(context);
         }
         catch
         {
-            await web.DisposeAsync();
+            web.Close();
             throw;
         }
-        app = web;
-
-        var address = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var bound = new Uri(address).Port;
+        listener = web;
         baseUrl = $"http://127.0.0.1:{bound}/";
         context.BaseUrl = baseUrl;
-        return baseUrl;
+        accepting = Task.Run(() => AcceptAsync(web, dispatcher, options.MaxBodyBytes));
+        return Task.FromResult(baseUrl);
     }
 
     public async Task StopAsync()
     {
-        var web = app;
+        var web = listener;
         if (web == null)
             return;
-        app = null;
+        listener = null;
         await stopping.CancelAsync();
-        await web.StopAsync();
-        await web.DisposeAsync();
+        web.Close();
+        await accepting!;
+        Task[] open;
+        lock (serving)
+            open = serving.ToArray();
+        await Task.WhenAny(Task.WhenAll(open), Task.Delay(ShutdownWait));
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
 
     public void Dispose() => StopAsync().GetAwaiter().GetResult();
 
-    private async Task Serve(HttpContext http, Dispatcher dispatcher)
+    /// <summary>
+    /// A listener on 127.0.0.1 only. For a free port the system picks one for a socket that gives it up again; should
+    /// another program take it in between, another is picked.
+    /// </summary>
+    private static (HttpListener Listener, int Port) Listen(int port)
     {
-        if (!HttpMethods.IsPost(http.Request.Method))
+        for (var attempt = 1; ; attempt++)
         {
-            http.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
-            return;
-        }
-        string text;
-        try
-        {
-            using var reader = new StreamReader(http.Request.Body, new UTF8Encoding(false));
-            text = await reader.ReadToEndAsync(http.RequestAborted);
-        }
-        catch (BadHttpRequestException e)
-        {
-            http.Response.StatusCode = e.StatusCode;
-            return;
-        }
-        var body = RequestBody.Parse(text);
-        var method = body?.GetValueOrDefault("__method") ?? "";
-        var handler = body?.GetValueOrDefault("__handler") ?? "";
-        lock (requests)
-        {
-            if (requests.Count >= MaxRecorded)
-                requests.RemoveRange(0, requests.Count - MaxRecorded + 1);
-            requests.Add(new ReceivedRequest(method, handler, body ?? new Dictionary<string, string>(), text));
-        }
-
-        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping.Token);
-        try
-        {
-            var delay = Faults.DelayOf(method);
-            if (delay > TimeSpan.Zero)
-                await Task.Delay(delay, cancel.Token);
-            if (Faults.Http500(method))
+            var chosen = port;
+            if (port == 0)
             {
-                http.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                var probe = new TcpListener(IPAddress.Loopback, 0);
+                probe.Start();
+                chosen = ((IPEndPoint)probe.LocalEndpoint).Port;
+                probe.Stop();
+            }
+            var web = new HttpListener();
+            web.Prefixes.Add($"http://127.0.0.1:{chosen}/");
+            try
+            {
+                web.Start();
+                return (web, chosen);
+            }
+            catch (HttpListenerException e)
+            {
+                web.Close();
+                if (port != 0 || attempt == 5)
+                    throw new IOException(e.Message, e);
+            }
+        }
+    }
+
+    private async Task AcceptAsync(HttpListener web, Dispatcher dispatcher, int maxBody)
+    {
+        while (true)
+        {
+            HttpListenerContext http;
+            try
+            {
+                http = await web.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
                 return;
             }
-            var envelope = await dispatcher.EnvelopeAsync(method, handler, body, cancel.Token);
-            var reply = method == "login" ? LoginText(envelope) : envelope;
-            http.Response.ContentType = method == "login" ? "text/plain; charset=utf-8" : "application/json; charset=utf-8";
-            await http.Response.WriteAsync(reply, new UTF8Encoding(false), cancel.Token);
+            var served = Task.Run(() => Serve(http, dispatcher, maxBody));
+            lock (serving)
+            {
+                serving.RemoveAll(t => t.IsCompleted);
+                serving.Add(served);
+            }
         }
-        catch (OperationCanceledException)
+    }
+
+    private async Task Serve(HttpListenerContext http, Dispatcher dispatcher, int maxBody)
+    {
+        var response = http.Response;
+        try
         {
-            http.Abort();
+            if (http.Request.HttpMethod != "POST")
+            {
+                Close(response, HttpStatusCode.MethodNotAllowed);
+                return;
+            }
+            var text = await ReadBody(http.Request, maxBody, stopping.Token);
+            if (text == null)
+            {
+                Close(response, HttpStatusCode.RequestEntityTooLarge);
+                return;
+            }
+            var body = RequestBody.Parse(text);
+            var method = body?.GetValueOrDefault("__method") ?? "";
+            var handler = body?.GetValueOrDefault("__handler") ?? "";
+            lock (requests)
+            {
+                if (requests.Count >= MaxRecorded)
+                    requests.RemoveRange(0, requests.Count - MaxRecorded + 1);
+                requests.Add(new ReceivedRequest(method, handler, body ?? new Dictionary<string, string>(), text));
+            }
+
+            var delay = Faults.DelayOf(method);
+            if (delay > TimeSpan.Zero)
+                await Task.Delay(delay, stopping.Token);
+            if (Faults.Http500(method))
+            {
+                Close(response, HttpStatusCode.InternalServerError);
+                return;
+            }
+            var envelope = await dispatcher.EnvelopeAsync(method, handler, body, stopping.Token);
+            var reply = Utf8.GetBytes(method == "login" ? LoginText(envelope) : envelope);
+            response.ContentType = method == "login" ? "text/plain; charset=utf-8" : "application/json; charset=utf-8";
+            response.ContentLength64 = reply.Length;
+            await response.OutputStream.WriteAsync(reply, stopping.Token);
+            response.Close();
         }
+        catch (Exception e) when (e is OperationCanceledException or HttpListenerException or IOException or ObjectDisposedException)
+        {
+            // Stopping, or the client went away.
+            response.Abort();
+        }
+    }
+
+    /// <summary>The request's text, or null when it is longer than the limit.</summary>
+    private static async Task<string?> ReadBody(HttpListenerRequest request, int maxBody, CancellationToken cancel)
+    {
+        if (request.ContentLength64 > maxBody)
+            return null;
+        var bytes = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = await request.InputStream.ReadAsync(chunk, cancel)) > 0)
+        {
+            if (bytes.Length + n > maxBody)
+                return null;
+            bytes.Write(chunk, 0, n);
+        }
+        return Utf8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length);
+    }
+
+    private static void Close(HttpListenerResponse response, HttpStatusCode status)
+    {
+        response.StatusCode = (int)status;
+        response.ContentLength64 = 0;
+        response.Close();
     }
 
     /// <summary>A login reply, success or error, goes as Base64 of zlib, unless a malformed one is asked for.</summary>

@@ -73,6 +73,20 @@ public sealed class ProtocolTests : IDisposable
         Assert.Equal(world.Gateway.BaseUrl, gateway.RootElement.GetProperty("content").GetProperty("CfgServer").GetProperty("url").GetString());
     }
 
+    [Fact]
+    public void ABodyOverTheLimitIsRefusedAndATakenPortFailsToStart()
+    {
+        var folder = Path.Combine(world.Folder, "small");
+        using var small = GatewayServer.Start(0, folder, new GatewayOptions { MaxBodyBytes = 64 });
+        var login = """{"__handler":"User", "__method":"login", "passport":"p-1"}""";
+        Assert.Equal(200, Raw.Post(small.BaseUrl, login).Status);
+        Assert.Equal(413, Raw.Post(small.BaseUrl, login.Replace("p-1", new string('p', 64))).Status);
+        Assert.Equal(200, Raw.Post(small.BaseUrl, login).Status);
+
+        var port = new Uri(small.BaseUrl).Port;
+        Assert.Throws<IOException>(() => GatewayServer.Start(port, folder).Dispose());
+    }
+
     private (int Code, int ErrCode) Error(string body)
     {
         var (status, text) = Raw.Post(world.Gateway.BaseUrl, body);
