@@ -20,6 +20,12 @@ namespace Engine.Desktop.Hosting;
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     private const float MaxFrameSeconds = 1f / 3f;
+
+    /// <summary>
+    /// A frame at 60 a second, to the nearest tick: <see cref="TimeSpan.FromSeconds(double)"/> cuts 1/60 s down to
+    /// 166 666 ticks, which made 120 frames fall short of 2 s and every timed wait a frame longer.
+    /// </summary>
+    public static readonly TimeSpan FrameLength = TimeSpan.FromTicks((TimeSpan.TicksPerSecond + 30) / 60);
     private readonly DesktopHostOptions options;
     private readonly GraphicsDeviceManager graphics;
     private RenderTarget2D? screen;
@@ -39,7 +45,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        TargetElapsedTime = FrameLength;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
