@@ -24,6 +24,9 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     public const int MaxRecorded = 10_000;
 
     private static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(2);
+
+    // Windows' HTTP service lets a user without administrator rights listen on "localhost" only; it is loopback too.
+    private static readonly string Host = OperatingSystem.IsWindows() ? "localhost" : "127.0.0.1";
     private static readonly UTF8Encoding Utf8 = new(false);
     private readonly List<ReceivedRequest> requests = new();
     private readonly List<Task> serving = new();
@@ -35,7 +38,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     /// <summary>The test switches: delays, HTTP 500, server errors, update requests, malformed logins.</summary>
     public GatewayFaults Faults { get; } = new();
 
-    /// <summary>"http://127.0.0.1:PORT/" once started: the address to send askGateway (and every request) to.</summary>
+    /// <summary>"http://127.0.0.1:PORT/" ("http://localhost:PORT/" on Windows) once started: the address to send askGateway (and every request) to.</summary>
     public string BaseUrl => baseUrl.Length > 0 ? baseUrl : throw new InvalidOperationException("the gateway is not started");
 
     /// <summary>The requests received so far (the last <see cref="MaxRecorded"/>), in order.</summary>
@@ -88,7 +91,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
             throw;
         }
         listener = web;
-        baseUrl = $"http://127.0.0.1:{bound}/";
+        baseUrl = $"http://{Host}:{bound}/";
         context.BaseUrl = baseUrl;
         accepting = Task.Run(() => AcceptAsync(web, dispatcher, options.MaxBodyBytes));
         return Task.FromResult(baseUrl);
@@ -130,7 +133,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
                 probe.Stop();
             }
             var web = new HttpListener();
-            web.Prefixes.Add($"http://127.0.0.1:{chosen}/");
+            web.Prefixes.Add($"http://{Host}:{chosen}/");
             try
             {
                 web.Start();

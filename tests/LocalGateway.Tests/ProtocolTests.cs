@@ -66,7 +66,7 @@ public sealed class ProtocolTests : IDisposable
     [Fact]
     public void ItListensOnLoopbackOnlyAndAnswersOnlyPost()
     {
-        Assert.StartsWith("http://127.0.0.1:", world.Gateway.BaseUrl);
+        Assert.StartsWith(OperatingSystem.IsWindows() ? "http://localhost:" : "http://127.0.0.1:", world.Gateway.BaseUrl);
         Assert.Equal(405, Raw.Get(world.Gateway.BaseUrl).Status);
         var gateway = JsonDocument.Parse(Raw.Post(world.Gateway.BaseUrl + "any/path",
             """{"channel":"tarnel", "passport":"p", "version":"1.0.008", "__handler":"User", "__method":"askGateway", "gameVersion":"1.0.008"}""").Text);

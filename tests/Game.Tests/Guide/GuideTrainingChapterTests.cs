@@ -102,6 +102,8 @@ public sealed class GuideTrainingChapterTests
         Assert.False(Tutorial.ScreenMask.Visible);
         world.Until(() => world.Sent("completeGuideStep").Count > 0, "the chapter reported");
         Assert.Equal("6000", Assert.Single(world.Sent("completeGuideStep")).Body["step"]);
+        // Until the report is answered its request mask lies over the list.
+        world.Until(() => UIManager.Inst!.PendingRequestId == -1, "the report answered");
         // The next training takes ten levels a tap, and the chapter does not come again.
         Train(world, sixth);
         world.Seconds(0.5);
