@@ -8,17 +8,26 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 public static class HostedDrawers
 {
-    private static readonly Dictionary<Type, (Action<object, HostedDrawContext> Draw, Func<object, UiRect>? Extent)> drawers = new();
+    private static readonly Dictionary<Type, Drawer> drawers = new();
+    // The drawer each hosted type was found to have (null: none): a frame asks twice for every hosted object.
+    private static readonly Dictionary<Type, Drawer?> found = new();
 
     /// <summary>
     /// Registers the drawer of a type; <paramref name="extent"/> gives the rectangle, in the holder's space, that an
     /// object draws in (empty when it draws nothing), so that one drawing nowhere near the screen is skipped.
     /// </summary>
     public static void Register<T>(Action<T, HostedDrawContext> draw, Func<T, UiRect>? extent = null)
-        where T : class =>
-        drawers[typeof(T)] = ((o, ctx) => draw((T)o, ctx), extent == null ? null : o => extent((T)o));
+        where T : class
+    {
+        drawers[typeof(T)] = new Drawer((o, ctx) => draw((T)o, ctx), extent == null ? null : o => extent((T)o));
+        found.Clear();
+    }
 
-    public static void Unregister<T>() => drawers.Remove(typeof(T));
+    public static void Unregister<T>()
+    {
+        drawers.Remove(typeof(T));
+        found.Clear();
+    }
 
     /// <summary>Draws the object with the drawer of its type; false when there is none.</summary>
     internal static bool Draw(object hosted, HostedDrawContext ctx)
@@ -32,18 +41,28 @@ public static class HostedDrawers
     /// <summary>Where, in its holder's space, the object draws; null when its drawer does not tell.</summary>
     internal static UiRect? Extent(object hosted) => Find(hosted)?.Extent is { } extent ? extent(hosted) : null;
 
-    private static (Action<object, HostedDrawContext> Draw, Func<object, UiRect>? Extent)? Find(object hosted)
+    private static Drawer? Find(object hosted)
     {
-        for (var t = hosted.GetType(); t != null; t = t.BaseType)
+        var type = hosted.GetType();
+        if (!found.TryGetValue(type, out var drawer))
+            found[type] = drawer = Lookup(type);
+        return drawer;
+    }
+
+    private static Drawer? Lookup(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
         {
             if (drawers.TryGetValue(t, out var d))
                 return d;
         }
-        foreach (var i in hosted.GetType().GetInterfaces())
+        foreach (var i in type.GetInterfaces())
         {
             if (drawers.TryGetValue(i, out var d))
                 return d;
         }
         return null;
     }
+
+    private readonly record struct Drawer(Action<object, HostedDrawContext> Draw, Func<object, UiRect>? Extent);
 }

@@ -24,11 +24,10 @@ public static partial class GameUtil
         SplitDuration(seconds, out var d, out var h, out var m, out var s);
         var c = CultureInfo.InvariantCulture;
         var written = 0;
-        var done = d > 0 ? Write(FormatLeftTimeOnce(seconds), into, out written)
-            : h > 0 ? Composite("{0}:{1:00}:{2:00}", 3) is { } hms && into.TryWrite(c, hms, out written, h, m, s)
+        var done = d == 0 && (h > 0 ? Composite("{0}:{1:00}:{2:00}", 3) is { } hms && into.TryWrite(c, hms, out written, h, m, s)
             : m > 0 ? Composite("{0:00}:{1:00}", 2) is { } ms && into.TryWrite(c, ms, out written, m, s)
-            : Composite("00:{0:00}", 1) is { } only && into.TryWrite(c, only, out written, s);
-        // A translation that does not fit its arguments or the room: the safe formatting, made as a string.
+            : Composite("00:{0:00}", 1) is { } only && into.TryWrite(c, only, out written, s));
+        // Days, or a translation that does not fit its arguments or the room: the safe formatting, made as a string.
         return done || Write(FormatLeftTimeOnce(seconds), into, out written) ? written : 0;
     }
 
