@@ -86,6 +86,14 @@ public sealed class DemoDrawingTests
         }
     }
 
+    [Fact]
+    public void TheFirstFrameRunsInTheWindowsFirstUpdateAtTimeZero()
+    {
+        var (code, output) = RunDemo("--frames", "2");
+        Assert.True(code == 0, output);
+        Assert.Contains("first frame at 0.000 s", output);
+    }
+
     private static (int, int, int) Near((int R, int G, int B) c, (int R, int G, int B) expected) =>
         Math.Abs(c.R - expected.R) <= 6 && Math.Abs(c.G - expected.G) <= 6 && Math.Abs(c.B - expected.B) <= 6 ? expected : c;
 

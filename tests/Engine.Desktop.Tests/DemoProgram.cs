@@ -4,6 +4,7 @@ using Engine.Desktop.Hosting;
 using Engine.Display;
 using Engine.Resources;
 using Engine.Threading;
+using Engine.Timing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -15,7 +16,8 @@ namespace Engine.Desktop.Tests;
 /// or <c>--layers</c>: full-screen fills, green on top. <c>--shots N --screenshot FILE</c> saves N drawn frames, every
 /// second one (FILE-1.png ... FILE-N.png), then closes. <c>--both-ways N --screenshot FILE</c> draws the N-th drawn
 /// frame again with the canvas's shortcuts (FILE) and without them (FILE-plain.png), then closes.
-/// Without a display it draws offscreen; the drawing tests run it that way.
+/// Without a display it draws offscreen; the drawing tests run it that way. It prints the frame clock of the first
+/// frame the screen ran in.
 /// </summary>
 public static class DemoProgram
 {
@@ -51,6 +53,13 @@ public static class DemoProgram
         Assets.Root = Assets.DefaultRoot();
         using var drawer = new UiDrawer();
         var (drawn, saved) = (0, 0);
+        var firstFrameAt = -1.0;
+        var builder = build;
+        build = () =>
+        {
+            builder();
+            FrameCalls.NextFrame(() => firstFrameAt = Time.Now);
+        };
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Title = "UI demo",
@@ -79,6 +88,7 @@ public static class DemoProgram
         });
         UiDrawer.AttachTextInput(host.Window);
         host.Run();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame at {firstFrameAt:0.000} s"));
         return 0;
     }
 
