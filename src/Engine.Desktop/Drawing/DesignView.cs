@@ -11,13 +11,31 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 internal static class DesignView
 {
+    private static readonly RenderTargetBinding[] Bound = new RenderTargetBinding[1];
+
+    /// <summary>
+    /// A render target drawn into as the window is (null: none), so that what the window shows can be read back:
+    /// the software driver's reads of the window itself may hold tiles of earlier layers.
+    /// </summary>
+    public static RenderTarget2D? WindowStandIn { get; set; }
+
     /// <summary>Target pixels a design pixel spans, across and down.</summary>
     public static (float X, float Y) Scale(GraphicsDevice device)
     {
-        if (device.RenderTargetCount > 0)
+        if (!IntoWindow(device))
             return (1, 1);
         var vp = device.Viewport;
         return (vp.Width / (float)ScreenSettings.DesignWidth, vp.Height / (float)ScreenSettings.DesignHeight);
+    }
+
+    private static bool IntoWindow(GraphicsDevice device)
+    {
+        if (device.RenderTargetCount == 0)
+            return true;
+        if (WindowStandIn == null || device.RenderTargetCount != 1)
+            return false;
+        device.GetRenderTargets(Bound);
+        return Bound[0].RenderTarget == WindowStandIn;
     }
 
     /// <summary>From design pixels to the viewport's pixels: what a sprite batch's transform ends with.</summary>

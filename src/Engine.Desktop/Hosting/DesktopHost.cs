@@ -60,6 +60,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Where the design screen sits in the window now.</summary>
     public Letterbox Box => Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight);
 
+    /// <summary>The window's pixels the design screen is drawn into.</summary>
+    internal Rectangle Place
+    {
+        get
+        {
+            var box = Box;
+            return new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        }
+    }
+
     protected override void LoadContent()
     {
         screen = new RenderTarget2D(GraphicsDevice, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight, false,
@@ -99,17 +109,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (screen == null || painter == null)
             return;
         var device = GraphicsDevice;
-        var box = Box;
-        var place = new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-        if (box.Scale < 1 && place is { Width: > 0, Height: > 0 })
+        var place = Place;
+        // Smaller than the design screen, it is drawn straight into the window at its scale: a fraction of the
+        // pixels, and no copy.
+        if (Box.Scale < 1 && place is { Width: > 0, Height: > 0 })
         {
-            // Smaller than the design screen: drawn straight into the window at its scale, a fraction of the pixels
-            // and no copy.
-            device.Clear(Color.Black);
-            device.Viewport = new Viewport(place);
-            DrawScreen();
-            device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-            screenHoldsFrame = false;
+            DrawAtWindowScale();
         }
         else
         {
@@ -128,6 +133,21 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
                 SaveScreenshot(options.ScreenshotPath);
             Exit();
         }
+    }
+
+    /// <summary>
+    /// Draws the frame straight into the window (or the target standing in for it, bound already), the design screen
+    /// filling the letterbox.
+    /// </summary>
+    internal void DrawAtWindowScale()
+    {
+        var device = GraphicsDevice;
+        var whole = device.Viewport;
+        device.Clear(Color.Black);
+        device.Viewport = new Viewport(Place);
+        DrawScreen();
+        device.Viewport = whole;
+        screenHoldsFrame = false;
     }
 
     /// <summary>Draws the frame into the design screen's render target, one design pixel to a pixel.</summary>
