@@ -11,6 +11,8 @@ using Game;
 using Game.Core;
 using LocalGateway;
 
+// What opening the window needs is readied on a worker while the program sets itself up.
+WindowWarmUp.Start();
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {
