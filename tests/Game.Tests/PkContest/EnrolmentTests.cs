@@ -135,7 +135,7 @@ public sealed class EnrolmentTests : IDisposable
         Assert.Contains("top PK False", world.Hall.Calls);
         Assert.Equal("top PLAN False", world.Hall.Calls[^1]);
         Assert.True(view.IsInThisRound);
-        Assert.Equal(("本场参赛主播", "已 报 名", true), (view.UI.selectTip.Text, view.UI.goBtn.Title, view.UI.goBtn.Grayed));
+        Assert.Equal(("本场参赛主播", "已 报 名", true, false), (view.UI.selectTip.Text, view.UI.goBtn.Title, view.UI.goBtn.Grayed, view.UI.goHint.Visible));
         Assert.Equal(order, Slots(view).Select(s => s.GirlId));
 
         // Enrolled, the slots take no more taps.
@@ -147,7 +147,7 @@ public sealed class EnrolmentTests : IDisposable
     public void TheCountdownRunsToTheRoundsStartAndThenClosesTheScreen()
     {
         var view = OpenEnrolment(startIn: 3602);
-        Assert.Equal("本场比赛将于 1小时2秒 后开始", view.UI.timeTip.Text);
+        Assert.Equal(("本场比赛将于 1小时2秒 后开始", true), (view.UI.timeTip.Text, view.UI.goHint.Visible));
         world.Seconds(1);
         Assert.Equal("比赛将于 1小时1秒 后开始", view.UI.timeTip.Text);
 
@@ -166,7 +166,7 @@ public sealed class EnrolmentTests : IDisposable
         world.Seconds(2);
 
         Assert.True(view.IsValid());
-        Assert.Equal((PkSelectTeamView.FightsStartedTip, true), (view.UI.timeTip.Text, view.UI.goBtn.Grayed));
+        Assert.Equal((PkSelectTeamView.FightsStartedTip, true, false), (view.UI.timeTip.Text, view.UI.goBtn.Grayed, view.UI.goHint.Visible));
         ChooseFive(view);
         Tap(view.UI.goBtn);
         world.Frames();

@@ -28,6 +28,12 @@ public sealed class SettingsTests
         Assert.Equal((mute != 1, mute != 1), (view.UI.musicBgCheck.Selected, view.UI.soundCheck.Selected));
         Assert.Equal(Constants.QQ, view.UI.qqTxt.Text);
         Assert.Equal(debug, view.UI.clearUserBtn.Visible);
+        // The frame holds the button only when it shows, ends under the contact line and keeps its centre.
+        var frame = view.UI.winPanel;
+        var bottom = frame.Y + frame.Height;
+        Assert.Equal(debug, bottom >= view.UI.clearUserBtn.Y + view.UI.clearUserBtn.Height);
+        Assert.True(bottom > view.UI.qqTxt.Y + view.UI.qqTxt.Height + 40);
+        Assert.Equal(660, frame.Y + frame.Height / 2, 1);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public partial class UIPkSelectTeam : Panel
     public ListBox anchorList = null!;
     public TextField timeTip = null!;
     public Button goBtn = null!;
+    public TextField goHint = null!;
     public Graph maskArea = null!;
     public UISelectGirlPopup selectGrilCom = null!;
     public TextField fansCountTxt = null!;
@@ -42,6 +43,7 @@ public partial class UIPkSelectTeam : Panel
         anchorList = ChildAt<ListBox>(10);
         timeTip = ChildAt<TextField>(11);
         goBtn = ChildAt<Button>(12);
+        goHint = ChildAt<TextField>(13);
         maskArea = ChildAt<Graph>(14);
         selectGrilCom = ChildAt<UISelectGirlPopup>(15);
         fansCountTxt = ChildAt<TextField>(18);

@@ -38,7 +38,20 @@ public sealed class SettingView : BaseView<UISetting>
         UI.qqTxt.Text = Constants.QQ;
         UI.clearUserBtn.Visible = Constants.isDebugMode;
         UI.clearUserBtn.OnClick.Set(OnClearUser);
+        if (!Constants.isDebugMode)
+            DropClearUserRow();
     }
+
+    // Without the debug-only button the frame ends under the contact line and stays centred.
+    private void DropClearUserRow()
+    {
+        // The group moves its members with it.
+        UI.center.Y += ClearUserRowHeight / 2;
+        UI.winPanel.SetSize(UI.winPanel.Width, UI.winPanel.Height - ClearUserRowHeight);
+    }
+
+    /// <summary>The height the frame loses when the clear-user button is hidden.</summary>
+    public const float ClearUserRowHeight = 100;
 
     /// <summary>
     /// The clear-user request: exactly "passport", "__handler", "gameVersion" and "__method", as JSON strings; no uid

@@ -108,6 +108,8 @@ public sealed class PkSelectTeamView : BaseView<UIPkSelectTeam>
 
         // Without a round there is nothing to count down to; once its fights run the screen stays, closed to entries.
         timeMove = round != null && !fightsStarted;
+        // How to enrol, only while the player can.
+        UI.goHint.Visible = !IsInThisRound && !fightsStarted;
         UI.timeTip.Text = round == null ? "" : fightsStarted ? FightsStartedTip
             : "本场比赛将于 " + GameUtil.FormatTimeStr(leftTime) + " 后开始";
     }
