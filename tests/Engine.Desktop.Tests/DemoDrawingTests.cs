@@ -61,15 +61,16 @@ public sealed class DemoDrawingTests
     }
 
     [Theory]
-    [InlineData("--demo")]
-    [InlineData("--dialogs", "reward")]
-    public void TheCanvasShortcutsGiveThePixelsOfPlainDrawing(params string[] screen)
+    [InlineData("--both-ways", "--demo")]
+    [InlineData("--both-ways", "--dialogs", "reward")]
+    [InlineData("--both-ways-scaled", "--dialogs", "reward")]
+    public void TheCanvasShortcutsGiveThePixelsOfPlainDrawing(string way, params string[] screen)
     {
         var dir = Path.Combine(Path.GetTempPath(), "ui-demo-" + Guid.NewGuid().ToString("N"));
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var (code, output) = RunProgram([.. screen, "--both-ways", "45", "--screenshot", shot]);
+            var (code, output) = RunProgram([.. screen, way, "45", "--screenshot", shot]);
             Assert.True(code == 0, output);
             var (a, b) = (Picture.Load(shot), Picture.Load(DemoProgram.Plain(shot)));
             var differ = 0;
@@ -78,6 +79,50 @@ public sealed class DemoDrawingTests
                     if (a.At(x, y) != b.At(x, y))
                         differ++;
             Assert.Equal(0, differ);
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>
+    /// A window smaller than the design screen is drawn straight at its scale. It shows what the design screen drawn
+    /// whole and scaled into it shows (places, clips, a turned row cut by the list's clip, colours); only the
+    /// filtering of edges differs a little.
+    /// </summary>
+    [Fact]
+    public void AWindowDrawnAtItsScaleShowsTheDesignScreenScaledIntoIt()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ui-demo-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shot = Path.Combine(dir, "shot.png");
+            var (code, output) = RunDemo("--scaled", "45", "--screenshot", shot);
+            Assert.True(code == 0, output);
+            var (a, b) = (Picture.Load(shot), Picture.Load(DemoProgram.Copied(shot)));
+            Assert.Equal((450, 800), (a.Width, a.Height));
+            // An edge drawn at the window's scale falls on whole pixels where the filtered copy blends it with the
+            // pixels beside it: each pixel must match the copy at its place or a place next to it.
+            static int Apart((int R, int G, int B) p, (int R, int G, int B) q) =>
+                Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+            var (wrong, total) = (0, 0L);
+            for (var y = 0; y < a.Height; y++)
+                for (var x = 0; x < a.Width; x++)
+                {
+                    var p = a.At(x, y);
+                    total += Apart(p, b.At(x, y));
+                    var nearest = int.MaxValue;
+                    for (var dy = -1; dy <= 1; dy++)
+                        for (var dx = -1; dx <= 1; dx++)
+                            if (x + dx >= 0 && y + dy >= 0 && x + dx < a.Width && y + dy < a.Height)
+                                nearest = Math.Min(nearest, Apart(p, b.At(x + dx, y + dy)));
+                    if (nearest > 80)
+                        wrong++;
+                }
+            var mean = total / (double)(a.Width * a.Height);
+            Assert.True(wrong == 0 && mean < 1, $"{wrong} pixels unlike the copy's around them, {mean:0.000} apart on average");
         }
         finally
         {

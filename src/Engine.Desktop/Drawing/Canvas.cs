@@ -42,6 +42,8 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private bool pointBatch;
     private bool gradient;
     private Color textTop, textBottom;
+    // Target pixels a design pixel spans, as the batch began.
+    private float scaleX = 1, scaleY = 1;
     private float gradientY, gradientHeight;
 
     public Canvas(GraphicsDevice device)
@@ -93,6 +95,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         stateSet = false;
         opaqueBatch = false;
         DrawCalls = 0;
+        (scaleX, scaleY) = DesignView.Scale(GraphicsDevice);
         Transform = Matrix3x2.Identity;
         Alpha = 1;
         Gray = false;
@@ -110,10 +113,11 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         if (rect is { } c)
         {
             var vp = GraphicsDevice.Viewport;
-            var x0 = Math.Clamp((int)MathF.Floor(c.X), 0, vp.Width);
-            var y0 = Math.Clamp((int)MathF.Floor(c.Y), 0, vp.Height);
-            var x1 = Math.Clamp((int)MathF.Ceiling(c.Right), 0, vp.Width);
-            var y1 = Math.Clamp((int)MathF.Ceiling(c.Bottom), 0, vp.Height);
+            var (w, h) = ((int)MathF.Round(vp.Width / scaleX), (int)MathF.Round(vp.Height / scaleY));
+            var x0 = Math.Clamp((int)MathF.Floor(c.X), 0, w);
+            var y0 = Math.Clamp((int)MathF.Floor(c.Y), 0, h);
+            var x1 = Math.Clamp((int)MathF.Ceiling(c.Right), 0, w);
+            var y1 = Math.Clamp((int)MathF.Ceiling(c.Bottom), 0, h);
             r = new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         }
         clip = r;
@@ -136,12 +140,12 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             var vp = d.Viewport;
             effect.World = Matrix.Identity;
             effect.View = Matrix.Identity;
-            effect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
+            effect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width / scaleX, vp.Height / scaleY, 0, 0, 1);
         }
         if (scissor is { } c)
         {
             d.RasterizerState = ScissorState;
-            d.ScissorRectangle = c;
+            d.ScissorRectangle = DesignView.ToTarget(d, c);
         }
         else if (!stateSet || d.RasterizerState != RasterizerState.CullNone)
         {
@@ -422,6 +426,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     {
         var tex = region.Texture;
         var m = Transform;
+        var scale = new NVector2(scaleX, scaleY);
         var w0 = NVector2.Transform(p0, m);
         var w1 = NVector2.Transform(p1, m);
         var w2 = NVector2.Transform(p2, m);
@@ -464,7 +469,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         if (quads >= MaxQuads)
             Flush();
         // A batch whose quads all sample texel centres (or one colour) draws the same without filtering, and faster.
-        var exact = !Plain && (region.Flat || upright && OnTexelCentres(tex, w0, w1, w2, w3, t0, t1, t2, t3));
+        var exact = !Plain && (region.Flat || upright && OnTexelCentres(tex, w0 * scale, w1 * scale, w2 * scale, w3 * scale, t0, t1, t2, t3));
         pointBatch = quads == 0 ? exact : pointBatch && exact;
         var i = quads * 4;
         vertices[i] = new VertexPositionColorTexture(new Vector3(w0.X, w0.Y, 0), c0, t0);
@@ -477,8 +482,8 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private static bool IsBig(float w, float h) => w >= OpaqueSide && h >= OpaqueSide && w * h >= OpaqueArea;
 
     /// <summary>
-    /// True when an upright quad shows its texels one to a pixel on whole pixels, so each pixel's centre samples a
-    /// texel's centre.
+    /// True when an upright quad (its corners in target pixels) shows its texels one to a pixel on whole pixels, so
+    /// each pixel's centre samples a texel's centre.
     /// </summary>
     private static bool OnTexelCentres(Texture2D tex, NVector2 w0, NVector2 w1, NVector2 w2, NVector2 w3,
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)

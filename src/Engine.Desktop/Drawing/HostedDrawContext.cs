@@ -30,16 +30,17 @@ public sealed class HostedDrawContext
     /// <summary>Design-screen clip, or null when the holder has no stencil flag or nothing clips it.</summary>
     public Rectangle? Clip { get; internal set; }
 
-    /// <summary><see cref="Transform"/> as a MonoGame matrix.</summary>
+    /// <summary><see cref="Transform"/> as a MonoGame matrix (to the design screen).</summary>
     public Matrix XnaTransform =>
         new(Transform.M11, Transform.M12, 0, 0, Transform.M21, Transform.M22, 0, 0, 0, 0, 1, 0, Transform.M31, Transform.M32, 0, 1);
 
     public void Begin()
     {
+        var device = Painter.Device;
         if (Clip is { } c)
-            Painter.Device.ScissorRectangle = c;
+            device.ScissorRectangle = DesignView.ToTarget(device, c);
         Painter.Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            Clip != null ? ScissorState : RasterizerState.CullNone, null, XnaTransform);
+            Clip != null ? ScissorState : RasterizerState.CullNone, null, XnaTransform * DesignView.Matrix(device));
     }
 
     public void End() => Painter.Batch.End();

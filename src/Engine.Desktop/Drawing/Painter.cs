@@ -32,8 +32,10 @@ public sealed class Painter : IDisposable
     /// <summary>The transform-aware quad batch the UI draws with (made on first use).</summary>
     public Canvas Canvas => canvas ??= new Canvas(Device);
 
+    /// <summary>Starts the sprite batch: what it draws is placed in design-screen pixels, through the transform if given.</summary>
     public void Begin(Matrix? transform = null) =>
-        Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null, transform);
+        Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, RasterizerState.CullNone, null,
+            (transform ?? Matrix.Identity) * DesignView.Matrix(Device));
 
     public void End() => Batch.End();
 

@@ -166,7 +166,8 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
         }
         finally
         {
-            painter!.Device.ScissorRectangle = c.Clip ?? painter.Device.Viewport.Bounds;
+            var device = painter!.Device;
+            device.ScissorRectangle = c.Clip is { } clip ? DesignView.ToTarget(device, clip) : device.Viewport.Bounds;
         }
     }
 

@@ -13,9 +13,10 @@ using Microsoft.Xna.Framework.Input;
 namespace Engine.Desktop.Hosting;
 
 /// <summary>
-/// The window: runs engine frames at 60 per second, draws the 720 x 1280 design screen into a render target and
-/// scales it into the window with bars, turns the mouse into touches (every press and release, as SDL reports them),
-/// and reports a minimised or hidden window as pause.
+/// The window: runs engine frames at 60 per second, draws the 720 x 1280 design screen into the window with bars
+/// (straight at the window's scale when that is smaller, else into a render target scaled into the window), turns
+/// the mouse into touches (every press and release, as SDL reports them), and reports a minimised or hidden window
+/// as pause.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -30,6 +31,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private RenderTarget2D? screen;
     private Painter? painter;
+    // Whether the design screen's render target holds the last frame drawn (not so when it went straight into the window).
+    private bool screenHoldsFrame;
     private int framesRun;
     private readonly MouseFeed mouse = new();
     private int lastWheel;
@@ -56,6 +59,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Where the design screen sits in the window now.</summary>
     public Letterbox Box => Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight);
+
+    /// <summary>The window's pixels the design screen is drawn into.</summary>
+    internal Rectangle Place
+    {
+        get
+        {
+            var box = Box;
+            return new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        }
+    }
 
     protected override void LoadContent()
     {
@@ -95,35 +108,72 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (screen == null || painter == null)
             return;
-        GraphicsDevice.SetRenderTarget(screen);
-        GraphicsDevice.Clear(Color.Black);
-        var drawers = options.Drawers;
-        for (var i = 0; i < drawers.Count; i++)
+        var device = GraphicsDevice;
+        var place = Place;
+        // Smaller than the design screen, it is drawn straight into the window at its scale: a fraction of the
+        // pixels, and no copy.
+        if (Box.Scale < 1 && place is { Width: > 0, Height: > 0 })
         {
-            var drawer = drawers[i];
-            try
-            {
-                drawer.Draw(painter);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Drawing failed: {e}");
-            }
+            DrawAtWindowScale();
         }
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        var box = Box;
-        // Everything drawn on the design screen is blended over its opaque black, so it is opaque throughout.
-        painter.Batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-        painter.Batch.Draw(screen, new Rectangle((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height), Color.White);
-        painter.End();
-        options.Drawn?.Invoke(this, (int)GraphicsDevice.Metrics.DrawCount);
+        else
+        {
+            DrawIntoScreen();
+            device.Clear(Color.Black);
+            // Everything drawn on the design screen is blended over its opaque black, so it is opaque throughout.
+            painter.Batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, null, RasterizerState.CullNone);
+            painter.Batch.Draw(screen, place, Color.White);
+            painter.End();
+        }
+        options.Drawn?.Invoke(this, (int)device.Metrics.DrawCount);
         base.Draw(gameTime);
         if (options.FrameLimit is { } limit && framesRun >= limit)
         {
             if (options.ScreenshotPath != null)
                 SaveScreenshot(options.ScreenshotPath);
             Exit();
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame straight into the window (or the target standing in for it, bound already), the design screen
+    /// filling the letterbox.
+    /// </summary>
+    internal void DrawAtWindowScale()
+    {
+        var device = GraphicsDevice;
+        var whole = device.Viewport;
+        device.Clear(Color.Black);
+        device.Viewport = new Viewport(Place);
+        DrawScreen();
+        device.Viewport = whole;
+        screenHoldsFrame = false;
+    }
+
+    /// <summary>Draws the frame into the design screen's render target, one design pixel to a pixel.</summary>
+    private void DrawIntoScreen()
+    {
+        GraphicsDevice.SetRenderTarget(screen);
+        GraphicsDevice.Clear(Color.Black);
+        DrawScreen();
+        GraphicsDevice.SetRenderTarget(null);
+        screenHoldsFrame = true;
+    }
+
+    private void DrawScreen()
+    {
+        var drawers = options.Drawers;
+        for (var i = 0; i < drawers.Count; i++)
+        {
+            var drawer = drawers[i];
+            try
+            {
+                drawer.Draw(painter!);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Drawing failed: {e}");
+            }
         }
     }
 
@@ -144,11 +194,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
     }
 
-    /// <summary>Saves the design screen (not the window) as PNG, once the driver has finished drawing it.</summary>
+    /// <summary>
+    /// Saves the design screen (not the window) as PNG, once the driver has finished drawing it; a frame drawn
+    /// straight into the window is drawn again into the design screen for it.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
         if (screen == null)
             return;
+        if (!screenHoldsFrame)
+            DrawIntoScreen();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
