@@ -79,7 +79,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (!started)
+        // The first update comes before the run loop shows the window: it runs the first frame, at time zero.
+        var first = !started;
+        if (first)
         {
             started = true;
             options.Started?.Invoke();
@@ -89,7 +91,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        Runtime.SetPaused(IsMinimisedOrHidden());
+        Runtime.SetPaused(!first && IsMinimisedOrHidden());
         Runtime.SetFocus(IsActive);
         // With a frame limit, exactly that many game frames run, however slowly the machine draws them.
         var limitReached = options.FrameLimit is { } limit && framesRun >= limit;
