@@ -69,6 +69,7 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
         DrawWalk.Run(Stage.Instance, this);
         canvas.End();
         coming.EndFrame();
+        textures.EndFrame();
     }
 
     void IDrawVisitor.SetClip(UiRect? clip) => canvas!.SetClip(clip);
