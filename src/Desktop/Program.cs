@@ -14,6 +14,8 @@ using LocalGateway;
 
 // Before the pictures are decoded on workers.
 CHeap.KeepFirstThresholds();
+// What opening the window needs is readied on a worker while the program sets itself up.
+WindowWarmUp.Start();
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {
