@@ -28,8 +28,8 @@ internal sealed class DrawnPictures<T>
     /// <summary>True while the picture is kept (missing ones included).</summary>
     public bool Has(string path) => byPath.ContainsKey(path);
 
-    /// <summary>Ends a drawn frame: lets go of the big pictures not asked for in too long; true when it did.</summary>
-    public bool EndFrame()
+    /// <summary>Ends a drawn frame: lets go of the big pictures not asked for in too long.</summary>
+    public void EndFrame()
     {
         frame++;
         foreach (var (path, e) in byPath)
@@ -42,9 +42,7 @@ internal sealed class DrawnPictures<T>
             release(byPath[path].Picture);
             byPath.Remove(path);
         }
-        var any = stale.Count > 0;
         stale.Clear();
-        return any;
     }
 
     public void Clear() => byPath.Clear();

@@ -1,4 +1,3 @@
-using Engine.Desktop.Platform;
 using Engine.Logging;
 using Engine.Resources;
 using Microsoft.Xna.Framework;
@@ -18,8 +17,6 @@ public sealed class TextureCache : IDisposable
 {
     /// <summary>Pictures up to this width and height go into the atlas.</summary>
     public const int AtlasLimit = 256;
-    /// <summary>Frames from letting go of textures to giving their memory back.</summary>
-    private const int TrimDelay = 10;
     private static readonly string[] Extensions = [".png", ".jpg"];
     private readonly UiAtlas atlas;
     private readonly DrawnPictures<TextureRegion?> colour;
@@ -27,7 +24,6 @@ public sealed class TextureCache : IDisposable
     private readonly DrawnPictures<TextureRegion?> whole;
     private readonly Func<string, TextureRegion?> loadColour, loadGrey, loadWhole;
     private readonly ComingPictures<Decoded?>? coming;
-    private int frame, trimAt = -1;
 
     public TextureCache(UiAtlas atlas)
         : this(atlas, null)
@@ -68,17 +64,12 @@ public sealed class TextureCache : IDisposable
         return whole.Get(path, loadWhole)?.Texture;
     }
 
-    /// <summary>
-    /// Ends a drawn frame: lets go of the big pictures not drawn for too long. The driver frees their memory once
-    /// the frames that used them are drawn; a few frames later the C heap gives it back to the system.
-    /// </summary>
+    /// <summary>Ends a drawn frame: lets go of the big pictures not drawn for too long.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (colour.EndFrame() | grey.EndFrame() | whole.EndFrame())
-            trimAt = frame + TrimDelay;
-        if (frame == trimAt)
-            CHeap.Trim();
+        colour.EndFrame();
+        grey.EndFrame();
+        whole.EndFrame();
     }
 
     /// <summary>

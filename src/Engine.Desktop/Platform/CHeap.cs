@@ -3,30 +3,27 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop.Platform;
 
 /// <summary>
-/// The C heap that the graphics driver, the sound library and the runtime allocate from (glibc's, on Linux;
-/// elsewhere these do nothing).
+/// The C heap that the graphics driver, the sound library, the picture decoder and the runtime allocate from
+/// (glibc's, on Linux; elsewhere this does nothing).
 /// </summary>
 public static partial class CHeap
 {
-    /// <summary>glibc's <c>M_ARENA_MAX</c>.</summary>
-    private const int ArenaMax = -8;
+    private const int TrimThreshold = -1, MmapThreshold = -3;
+    private const int Threshold = 128 * 1024;
 
     /// <summary>
-    /// Lets threads started from now on share at most <paramref name="arenas"/> heaps, instead of one each up to
-    /// eight per core. Arenas made before the call stay.
+    /// Keeps the heap's first thresholds: blocks from 128 KiB up get pages of their own, given back when freed, and
+    /// a heap gives back its free top past 128 KiB. By default the first such block freed (a decoded picture's
+    /// buffer) raises both to its size and twice that, and every thread's heap then keeps that much freed memory.
     /// </summary>
-    public static void LimitArenas(int arenas) => Call(() => MallOpt(ArenaMax, arenas));
-
-    /// <summary>Gives the pages the heap holds unused (freed textures among them) back to the system.</summary>
-    public static void Trim() => Call(() => MallocTrim(0));
-
-    private static void Call(Func<int> call)
+    public static void KeepFirstThresholds()
     {
         if (!OperatingSystem.IsLinux())
             return;
         try
         {
-            call();
+            MallOpt(MmapThreshold, Threshold);
+            MallOpt(TrimThreshold, Threshold);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -36,7 +33,4 @@ public static partial class CHeap
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int param, int value);
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 }

@@ -24,17 +24,17 @@ public sealed class DrawnPicturesTests
         for (var i = 0; i < DrawnPictures<string?>.KeptFrames; i++)
         {
             pictures.Get("big-kept", Load);
-            Assert.False(pictures.EndFrame());
+            pictures.EndFrame();
+            Assert.Empty(released);
         }
 
         pictures.Get("big-kept", Load);
-        Assert.True(pictures.EndFrame());
+        pictures.EndFrame();
 
         Assert.Equal(["big-gone"], released);
         Assert.False(pictures.Has("big-gone"));
         Assert.True(pictures.Has("big-kept") && pictures.Has("small") && pictures.Has("big-missing"));
         Assert.Equal("big-gone", pictures.Get("big-gone", Load));
         Assert.Equal(["big-kept", "big-gone", "small", "big-missing", "big-gone"], loads);
-        Assert.False(pictures.EndFrame());
     }
 }
