@@ -65,8 +65,8 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
     /// <summary>
     /// Gets the hall's first frame ready, one step a frame while the loading bars fill: the pictures it opens with
     /// are read ahead (its own, the anchor tab's with its background, the user's and the recruited anchors' faces
-    /// and figures), then its top, its anchor tab and an anchor's item are made once and let go, so that making them
-    /// for the hall finds their parts loaded. Shows nothing.
+    /// and figures), then its top and an anchor's item are made once and let go, so that making them for the hall
+    /// finds their parts loaded. Shows nothing.
     /// </summary>
     public static IEnumerator WarmUp()
     {
@@ -81,10 +81,9 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
             UiImages.Announce(ImageUtil.GirlFace(girl.Id));
             Skeletons.Load(UIGirlItem.FigureSpine(girl.Id));
         }
+        // Only parts whose letting go changes nothing: the anchor tab keeps its list's state when it goes.
         yield return null;
         UIMain.CreateInstance().Dispose();
-        yield return null;
-        UIAnchorsCom.CreateInstance().Dispose();
         yield return null;
         UIGirlItem.CreateInstance().Dispose();
     }
