@@ -40,6 +40,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private bool stateSet;
     private bool opaqueBatch;
     private bool pointBatch;
+    private bool bigInPointBatch;
     private bool gradient;
     private Color textTop, textBottom;
     // Target pixels a design pixel spans, as the batch began.
@@ -459,8 +460,8 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         }
         // A big quad that hides what lies under it is drawn without blending, which gives the same pixels; the driver
         // then draws it faster and may drop what it covers.
-        var opaque = !Plain && upright && region.Opaque && c0.A == 255 && c1.A == 255 && c2.A == 255 && c3.A == 255
-            && IsBig(MathF.Abs(w1.X - w0.X), MathF.Abs(w2.Y - w0.Y));
+        var big = IsBig(NVector2.Distance(w0, w1), NVector2.Distance(w0, w2));
+        var opaque = !Plain && big && upright && region.Opaque && c0.A == 255 && c1.A == 255 && c2.A == 255 && c3.A == 255;
         if (opaque != opaqueBatch)
         {
             Flush();
@@ -470,7 +471,12 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             Flush();
         // A batch whose quads all sample texel centres (or one colour) draws the same without filtering, and faster.
         var exact = !Plain && (region.Flat || upright && OnTexelCentres(tex, w0 * scale, w1 * scale, w2 * scale, w3 * scale, t0, t1, t2, t3));
+        // Filtering costs the software driver time on every pixel: a big quad that needs none is not drawn filtered
+        // for the sake of the small ones of its batch (a full-screen dim under a dialog's text, say).
+        if (quads > 0 && (exact && big && !pointBatch || !exact && bigInPointBatch))
+            Flush();
         pointBatch = quads == 0 ? exact : pointBatch && exact;
+        bigInPointBatch = (quads > 0 && bigInPointBatch) || exact && big;
         var i = quads * 4;
         vertices[i] = new VertexPositionColorTexture(new Vector3(w0.X, w0.Y, 0), c0, t0);
         vertices[i + 1] = new VertexPositionColorTexture(new Vector3(w1.X, w1.Y, 0), c1, t1);
