@@ -60,6 +60,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Where the design screen sits in the window now.</summary>
     public Letterbox Box => Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight);
 
+    /// <summary>What the drawers draw with (null before the device exists).</summary>
+    internal Painter? Painter => painter;
+
     /// <summary>The window's pixels the design screen is drawn into.</summary>
     internal Rectangle Place
     {
