@@ -2,6 +2,7 @@ using Desktop;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Platform;
 using Engine.Device;
 using Engine.Logging;
 using Engine.Resources;
@@ -11,6 +12,10 @@ using Game;
 using Game.Core;
 using LocalGateway;
 
+// Before the pictures are decoded on workers.
+CHeap.KeepFirstThresholds();
+// What opening the window needs is readied on a worker while the program sets itself up.
+WindowWarmUp.Start();
 var options = DesktopOptions.Parse(args, out var error);
 if (options == null)
 {

@@ -173,6 +173,9 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     private async Task Serve(HttpListenerContext http, Dispatcher dispatcher, int maxBody)
     {
         var response = http.Response;
+        // One request a connection: the listener drops a kept-alive connection after 15 s idle, and the client that
+        // finds its pooled connection dropped builds an exception with source lines, reading debug data it then keeps.
+        response.KeepAlive = false;
         try
         {
             if (http.Request.HttpMethod != "POST")

@@ -90,6 +90,14 @@ public sealed class DemoDrawingTests
         }
     }
 
+    [Fact]
+    public void TheFirstFrameRunsInTheWindowsFirstUpdateAtTimeZero()
+    {
+        var (code, output) = RunDemo("--frames", "2");
+        Assert.True(code == 0, output);
+        Assert.Contains("first frame at 0.000 s", output);
+    }
+
     /// <summary>
     /// A window smaller than the design screen is drawn straight at its scale. It shows what the design screen drawn
     /// whole and scaled into it shows (places, clips, a turned row cut by the list's clip, colours); only the

@@ -4,6 +4,7 @@ using Engine.Desktop.Hosting;
 using Engine.Display;
 using Engine.Resources;
 using Engine.Threading;
+using Engine.Timing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -18,7 +19,8 @@ namespace Engine.Desktop.Tests;
 /// <c>--both-ways-scaled</c>, drawn as the window is, at its scale). <c>--scaled N
 /// --screenshot FILE</c> saves the N-th drawn frame as the window shows it (FILE) and as the whole design screen
 /// scaled into the window (FILE-copied.png), with the demo list's last row turned, so the list's clip cuts it.
-/// Without a display it draws offscreen; the drawing tests run it that way.
+/// Without a display it draws offscreen; the drawing tests run it that way. It prints the frame clock of the first
+/// frame the screen ran in.
 /// </summary>
 public static class DemoProgram
 {
@@ -56,6 +58,13 @@ public static class DemoProgram
         Assets.Root = Assets.DefaultRoot();
         using var drawer = new UiDrawer();
         var (drawn, saved) = (0, 0);
+        var firstFrameAt = -1.0;
+        var builder = build;
+        build = () =>
+        {
+            builder();
+            FrameCalls.NextFrame(() => firstFrameAt = Time.Now);
+        };
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Title = "UI demo",
@@ -93,6 +102,7 @@ public static class DemoProgram
         });
         UiDrawer.AttachTextInput(host.Window);
         host.Run();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame at {firstFrameAt:0.000} s"));
         return 0;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Timing;
+using Engine.UI.Timers;
 
 namespace Engine.Tests;
 
@@ -52,7 +53,7 @@ public sealed class ClockAndWaitsTests : IDisposable
     }
 
     [Fact]
-    public void FrameOrderIsUpdatesThenRoutinesThenEndOfFrameThenMainThreadQueue()
+    public void FrameOrderIsUpdatesThenTimersThenTweensThenRoutinesThenEndOfFrameThenMainThreadQueue()
     {
         var order = new List<string>();
         var o = new SceneObject("probe");
@@ -68,11 +69,40 @@ public sealed class ClockAndWaitsTests : IDisposable
         Routines.Start(Steps());
         FrameCalls.NextFrame(() => order.Add("next frame call"));
         FrameCalls.EndOfFrame(() => order.Add("end of frame call"));
+        UiTimers.CallLater(() => order.Add("timer"));
+        TweenTo(0).OnComplete(() => order.Add("tween"));
         Threading.MainThreadQueue.Enqueue(() => order.Add("main thread"));
         host.RunFrames(1);
         Assert.Equal(
-            ["routine start", "next frame call", "start", "update", "routine next frame", "end of frame call", "routine end of frame", "main thread"],
+            ["routine start", "next frame call", "start", "update", "timer", "tween", "routine next frame", "end of frame call", "routine end of frame", "main thread"],
             order);
+    }
+
+    [Fact]
+    public void AWaitOnATweenOrATimerGoesOnInTheFrameTheTweenEndsOrTheTimerFires()
+    {
+        long tweenEnded = -1, timerFired = -1, tweenSeen = -1, timerSeen = -1;
+        var tween = TweenTo(0.5f).OnComplete(() => tweenEnded = Time.FrameCount);
+        UiTimers.Add(0.25f, 1, () => timerFired = Time.FrameCount);
+        IEnumerator WaitForTween()
+        {
+            while (tween.IsPlaying)
+                yield return null;
+            tweenSeen = Time.FrameCount;
+        }
+        IEnumerator WaitForTimer()
+        {
+            while (timerFired < 0)
+                yield return null;
+            timerSeen = Time.FrameCount;
+        }
+        Routines.Start(WaitForTween());
+        Routines.Start(WaitForTimer());
+        host.RunFrames(40);
+        Assert.Equal(30, tweenEnded);
+        Assert.Equal(tweenEnded, tweenSeen);
+        Assert.InRange(timerFired, 14, 16);
+        Assert.Equal(timerFired, timerSeen);
     }
 
     [Fact]
@@ -163,6 +193,8 @@ public sealed class ClockAndWaitsTests : IDisposable
         Assert.Equal(4, ra);
         Assert.Equal(7, rb);
     }
+
+    private static Engine.Tweens.Tweener TweenTo(float seconds) => global::Engine.Tweens.Tweens.To(0, 1, seconds);
 
     private sealed class Recorder : Component
     {

@@ -10,7 +10,8 @@ namespace Engine.Desktop.Drawing;
 /// Resource images (PNG or JPG, whatever is on disk) as premultiplied pictures, decoded when first drawn, with a grey
 /// copy made on demand; missing ones are null. A picture announced before its first draw is decoded on a worker in
 /// the meantime. Small pictures are packed into the atlas as they are first drawn, so a screen's pictures share its
-/// pages; larger ones get a texture of their own.
+/// pages; larger ones get a texture of their own, let go once they have not been drawn for
+/// <see cref="DrawnPictures{T}.KeptFrames"/> frames (drawn again, they are decoded again).
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -18,9 +19,10 @@ public sealed class TextureCache : IDisposable
     public const int AtlasLimit = 256;
     private static readonly string[] Extensions = [".png", ".jpg"];
     private readonly UiAtlas atlas;
-    private readonly Dictionary<string, TextureRegion?> colour = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TextureRegion?> grey = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, TextureRegion?> whole = new(StringComparer.Ordinal);
+    private readonly DrawnPictures<TextureRegion?> colour;
+    private readonly DrawnPictures<TextureRegion?> grey;
+    private readonly DrawnPictures<TextureRegion?> whole;
+    private readonly Func<string, TextureRegion?> loadColour, loadGrey, loadWhole;
     private readonly ComingPictures<Decoded?>? coming;
 
     public TextureCache(UiAtlas atlas)
@@ -33,35 +35,70 @@ public sealed class TextureCache : IDisposable
     {
         this.atlas = atlas;
         this.coming = coming;
+        colour = new(IsBig, Release);
+        grey = new(IsBig, Release);
+        whole = new(IsBig, Release);
+        loadColour = path => Load(path, false);
+        loadGrey = path => Load(path, true);
+        loadWhole = path => Load(path, false, false);
     }
 
     public TextureRegion? Get(string? path, bool gray = false)
     {
         if (string.IsNullOrEmpty(path))
             return null;
-        if (!colour.TryGetValue(path, out var t))
-            colour[path] = t = Load(path, false);
+        var t = colour.Get(path, loadColour);
         if (!gray || t == null)
             return t;
-        if (!grey.TryGetValue(path, out var g))
-            grey[path] = g = Load(path, true);
-        return g;
+        return grey.Get(path, loadGrey);
     }
 
     /// <summary>The picture as a texture of its own (for drawing with a sprite batch); null when missing.</summary>
     public Texture2D? GetWhole(string path)
     {
-        if (Get(path) is not { } picture)
+        // A picture first asked for whole gets a texture of its own only, no place in the atlas.
+        if (colour.Get(path, loadWhole) is not { } picture)
             return null;
         if (picture is { U0: 0, V0: 0, U1: 1, V1: 1 })
             return picture.Texture;
-        if (!whole.TryGetValue(path, out var own))
-            whole[path] = own = Load(path, false, false);
-        return own?.Texture;
+        return whole.Get(path, loadWhole)?.Texture;
     }
 
-    /// <summary>True once the picture was read (missing ones included).</summary>
-    public bool Has(string path) => colour.ContainsKey(path);
+    /// <summary>Ends a drawn frame: lets go of the big pictures not drawn for too long.</summary>
+    public void EndFrame()
+    {
+        colour.EndFrame();
+        grey.EndFrame();
+        whole.EndFrame();
+    }
+
+    /// <summary>
+    /// Puts up to <paramref name="most"/> big pictures announced and read meanwhile on the graphics card, a texture
+    /// each as their first draw gives them, so that the screen they were announced for opens without the wait.
+    /// </summary>
+    public void PutBigReads(int most)
+    {
+        if (coming == null)
+            return;
+        for (var i = 0; i < most && coming.FirstRead(IsBigRead) is { } path; i++)
+            colour.Get(path, loadColour);
+    }
+
+    /// <summary>True while the picture is kept (missing ones included).</summary>
+    public bool Has(string path) => colour.Has(path);
+
+    // Too big for the atlas: a texture of its own, however it is first drawn.
+    private static readonly Func<Decoded?, bool> IsBigRead = static d => d is { } p && (p.Width > AtlasLimit || p.Height > AtlasLimit);
+
+    /// <summary>A picture with a texture of its own bigger than the atlas takes.</summary>
+    private bool IsBig(TextureRegion? picture) =>
+        picture is { } p && !atlas.Holds(p.Texture) && p.Texture.Width * p.Texture.Height > AtlasLimit * AtlasLimit;
+
+    private void Release(TextureRegion? picture)
+    {
+        if (picture is { } p)
+            atlas.Release(p.Texture);
+    }
 
     private TextureRegion? Load(string path, bool gray, bool pack = true)
     {

@@ -96,6 +96,13 @@ public sealed class UiAtlas : IDisposable
         return TextureRegion.Whole(texture) with { Opaque = opaque };
     }
 
+    /// <summary>Disposes a texture of its own that <see cref="Add{T}"/> made.</summary>
+    public void Release(Texture2D texture)
+    {
+        if (ownTextures.Remove(texture))
+            texture.Dispose();
+    }
+
     private static bool IsOpaque(ReadOnlySpan<Color> pixels)
     {
         foreach (var c in pixels)

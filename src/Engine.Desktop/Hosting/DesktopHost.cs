@@ -73,16 +73,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    protected override void LoadContent()
-    {
-        screen = new RenderTarget2D(GraphicsDevice, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight, false,
-            SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        painter = new Painter(GraphicsDevice);
-    }
+    // The painter and the design screen's render target are made when first drawn with, after the window's frame
+    // clock has started, so the loading bars start sooner.
+    private Painter Painter => painter ??= new Painter(GraphicsDevice);
+
+    private RenderTarget2D Screen => screen ??= new RenderTarget2D(GraphicsDevice, ScreenSettings.DesignWidth,
+        ScreenSettings.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
     protected override void Update(GameTime gameTime)
     {
-        if (!started)
+        // The first update comes before the run loop shows the window: it runs the first frame, at time zero.
+        var first = !started;
+        if (first)
         {
             started = true;
             options.Started?.Invoke();
@@ -92,7 +94,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        Runtime.SetPaused(IsMinimisedOrHidden());
+        Runtime.SetPaused(!first && IsMinimisedOrHidden());
         Runtime.SetFocus(IsActive);
         // With a frame limit, exactly that many game frames run, however slowly the machine draws them.
         var limitReached = options.FrameLimit is { } limit && framesRun >= limit;
@@ -109,8 +111,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (screen == null || painter == null)
-            return;
         var device = GraphicsDevice;
         var place = Place;
         // Smaller than the design screen, it is drawn straight into the window at its scale: a fraction of the
@@ -124,9 +124,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             DrawIntoScreen();
             device.Clear(Color.Black);
             // Everything drawn on the design screen is blended over its opaque black, so it is opaque throughout.
-            painter.Batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, null, RasterizerState.CullNone);
-            painter.Batch.Draw(screen, place, Color.White);
-            painter.End();
+            var copy = Painter;
+            copy.Batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, null, RasterizerState.CullNone);
+            copy.Batch.Draw(Screen, place, Color.White);
+            copy.End();
         }
         options.Drawn?.Invoke(this, (int)device.Metrics.DrawCount);
         base.Draw(gameTime);
@@ -156,7 +157,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Draws the frame into the design screen's render target, one design pixel to a pixel.</summary>
     private void DrawIntoScreen()
     {
-        GraphicsDevice.SetRenderTarget(screen);
+        GraphicsDevice.SetRenderTarget(Screen);
         GraphicsDevice.Clear(Color.Black);
         DrawScreen();
         GraphicsDevice.SetRenderTarget(null);
@@ -171,7 +172,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             var drawer = drawers[i];
             try
             {
-                drawer.Draw(painter!);
+                drawer.Draw(Painter);
             }
             catch (Exception e)
             {
@@ -203,15 +204,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// </summary>
     public void SaveScreenshot(string path)
     {
-        if (screen == null)
-            return;
         if (!screenHoldsFrame)
             DrawIntoScreen();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
         using var file = File.Create(path);
-        DrawnPixels.SavePng(screen, file);
+        DrawnPixels.SavePng(Screen, file);
     }
 
     private bool IsMinimisedOrHidden()

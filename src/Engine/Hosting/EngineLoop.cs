@@ -6,8 +6,9 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// One frame, always in this order: clock; pointer events and input systems; fixed steps; next-frame and delayed
-/// calls; component starts and updates; routines; timers; tweens; late systems; end-of-frame calls and routines;
-/// the main-thread queue; removal of destroyed objects.
+/// calls; component starts and updates; timers; tweens; routines; late systems; end-of-frame calls and routines;
+/// the main-thread queue; removal of destroyed objects. Routines come after timers and tweens, so a routine waiting
+/// for a tween's end or a timer's call goes on in the frame it happens.
 /// </summary>
 public static class EngineLoop
 {
@@ -25,9 +26,9 @@ public static class EngineLoop
         RunFixedSteps();
         FrameCalls.RunNextFrame();
         Runtime.Scene.Update();
-        Routines.Update();
         FrameSystems.Run(FrameStage.Timers);
         FrameSystems.Run(FrameStage.Tweens);
+        Routines.Update();
         FrameSystems.Run(FrameStage.Late);
         FrameCalls.RunEndOfFrame();
         Routines.EndOfFrame();

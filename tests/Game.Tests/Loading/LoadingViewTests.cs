@@ -2,6 +2,7 @@ using Engine.Device;
 using Engine.Hosting;
 using Engine.Randomness;
 using Engine.Storage;
+using Engine.Timing;
 using Engine.UI.Display;
 using Engine.UI.Images;
 using Engine.UI.Packages;
@@ -69,6 +70,35 @@ public sealed class LoadingViewTests
         Assert.Equal(LoadingView.HelpTexts.Order(), shown.Select(s => s.Text).Order());
         for (var i = 1; i < shown.Count; i++)
             Assert.Equal(2 * i, shown[i].At, 1);
+    }
+
+    [Fact]
+    public void TheSecondBarStartsInTheFrameTheFirstIsFullAndTheHandOverComesInTheFrameTheSecondIsFull()
+    {
+        using var world = new StartUpWorld();
+        var loading = world.Start();
+        var bar = Bar(loading);
+        long firstFull = -1, loggedIn = -1, secondStarted = -1, secondFull = -1, handedOver = -1;
+        Assert.True(world.RunUntil(() =>
+        {
+            var frame = Time.FrameCount;
+            if (firstFull < 0 && bar.Value >= LoadingView.LOAD_PHP)
+                firstFull = frame;
+            if (loggedIn < 0 && loading.State > LoadingState.LoginWait)
+                loggedIn = frame;
+            if (secondStarted < 0 && loading.State >= LoadingState.SecondBarWait)
+                secondStarted = frame;
+            if (secondFull < 0 && bar.Value >= LoadingView.LOAD_ALL)
+                secondFull = frame;
+            if (handedOver < 0 && loading.State == LoadingState.Done)
+                handedOver = frame;
+            return handedOver >= 0;
+        }), $"stopped at {loading.State}");
+
+        // A login slower than the first bar lets the second start in the login's frame.
+        Assert.Equal(Math.Max(firstFull, loggedIn), secondStarted);
+        Assert.Equal(secondStarted + 60, secondFull);
+        Assert.Equal(secondFull, handedOver);
     }
 
     public enum AdId
