@@ -140,7 +140,7 @@ public static class DemoProgram
         }
         Canvas.Plain = false;
         if (atWindowScale)
-            Console.WriteLine($"resampled pictures: {host.Painter!.Canvas.ResampledPictures}");
+            Console.WriteLine($"resampled pictures: {host.Painter.Canvas.ResampledPictures}");
     }
 
     private static (int Width, int Height) WindowSize(GraphicsDevice device) =>

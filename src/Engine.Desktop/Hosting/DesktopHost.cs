@@ -60,9 +60,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Where the design screen sits in the window now.</summary>
     public Letterbox Box => Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight);
 
-    /// <summary>What the drawers draw with (null before the device exists).</summary>
-    internal Painter? Painter => painter;
-
     /// <summary>The window's pixels the design screen is drawn into.</summary>
     internal Rectangle Place
     {
@@ -75,7 +72,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     // The painter and the design screen's render target are made when first drawn with, after the window's frame
     // clock has started, so the loading bars start sooner.
-    private Painter Painter => painter ??= new Painter(GraphicsDevice);
+    internal Painter Painter => painter ??= new Painter(GraphicsDevice);
 
     private RenderTarget2D Screen => screen ??= new RenderTarget2D(GraphicsDevice, ScreenSettings.DesignWidth,
         ScreenSettings.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
