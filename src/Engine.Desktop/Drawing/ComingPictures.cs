@@ -10,7 +10,7 @@ internal sealed class ComingPictures<T>
 {
     public const int KeptFrames = 600;
     private readonly Func<string, T> read;
-    private readonly Dictionary<string, (Task<T> Picture, int Frame)> coming = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Task<T> Picture, int Frame, bool Whole)> coming = new(StringComparer.Ordinal);
     private readonly List<string> done = new();
     private int frame;
 
@@ -19,11 +19,12 @@ internal sealed class ComingPictures<T>
     /// <summary>Pictures announced and not let go yet.</summary>
     public int Count => coming.Count;
 
-    /// <summary>Starts reading the picture on a worker, unless it is coming already.</summary>
-    public void Announce(string path)
+    /// <summary>Starts reading the picture on a worker, unless it is coming already; <paramref name="whole"/> when it
+    /// is to be drawn on its own.</summary>
+    public void Announce(string path, bool whole = false)
     {
         if (!coming.ContainsKey(path))
-            coming[path] = (Task.Run(() => read(path)), frame);
+            coming[path] = (Task.Run(() => read(path)), frame, whole);
     }
 
     /// <summary>The announced picture, once its read is over; false when it was not announced.</summary>
@@ -39,15 +40,19 @@ internal sealed class ComingPictures<T>
         return true;
     }
 
-    /// <summary>An announced picture whose read is over and that was not taken yet, for which <paramref name="wanted"/>
-    /// holds; null when there is none.</summary>
-    public string? FirstRead(Func<T, bool> wanted)
+    /// <summary>An announced picture whose read is over and that was not taken yet, and whether it is to be drawn on
+    /// its own; null when there is none.</summary>
+    public string? FirstRead(out bool whole)
     {
         foreach (var (path, c) in coming)
         {
-            if (c.Picture.IsCompletedSuccessfully && wanted(c.Picture.Result) && !done.Contains(path))
+            if (c.Picture.IsCompletedSuccessfully && !done.Contains(path))
+            {
+                whole = c.Whole;
                 return path;
+            }
         }
+        whole = false;
         return null;
     }
 

@@ -73,22 +73,20 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Puts up to <paramref name="most"/> big pictures announced and read meanwhile on the graphics card, a texture
-    /// each as their first draw gives them, so that the screen they were announced for opens without the wait.
+    /// Puts up to <paramref name="most"/> pictures announced and read meanwhile on the graphics card, as their first
+    /// draw would (a figure's part on its own, a small one in the atlas), so that the screen they were announced for
+    /// opens without the wait.
     /// </summary>
-    public void PutBigReads(int most)
+    public void PutReads(int most)
     {
         if (coming == null)
             return;
-        for (var i = 0; i < most && coming.FirstRead(IsBigRead) is { } path; i++)
-            colour.Get(path, loadColour);
+        for (var i = 0; i < most && coming.FirstRead(out var whole) is { } path; i++)
+            colour.Get(path, whole ? loadWhole : loadColour);
     }
 
     /// <summary>True while the picture is kept (missing ones included).</summary>
     public bool Has(string path) => colour.Has(path);
-
-    // Too big for the atlas: a texture of its own, however it is first drawn.
-    private static readonly Func<Decoded?, bool> IsBigRead = static d => d is { } p && (p.Width > AtlasLimit || p.Height > AtlasLimit);
 
     /// <summary>A picture with a texture of its own bigger than the atlas takes.</summary>
     private bool IsBig(TextureRegion? picture) =>

@@ -19,13 +19,13 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
 {
-    private const int BigReadsAFrame = 1;
+    private const int ReadsAFrame = 4;
     private static readonly UiColor PlaceholderFill = UiColor.Parse("#B8B6C4");
     private static readonly UiColor PlaceholderText = UiColor.Parse("#77748A");
     private readonly FontLibrary fonts = new();
     private readonly Dictionary<SpriteFontBase, float> inkCentres = new();
     private readonly ComingPictures<TextureCache.Decoded?> coming = new(static path => TextureCache.Decode(path, false));
-    private readonly Action<string> announce;
+    private readonly Action<string> announce, announceWhole;
     private TextureCache? textures;
     private HostedDrawContext? hostedContext;
     private Canvas? canvas;
@@ -41,7 +41,13 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
             if (textures?.Has(path) != true)
                 coming.Announce(path);
         };
+        announceWhole = path =>
+        {
+            if (textures?.Has(path) != true)
+                coming.Announce(path, whole: true);
+        };
         UiImages.Coming = announce;
+        UiImages.ComingWhole = announceWhole;
     }
 
     public FontLibrary Fonts => fonts;
@@ -69,8 +75,8 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
         canvas.Begin();
         DrawWalk.Run(Stage.Instance, this);
         canvas.End();
-        // Big pictures read ahead go on the card while the screen drawn now needs little.
-        textures.PutBigReads(BigReadsAFrame);
+        // Pictures read ahead go on the card while the screen drawn now needs little.
+        textures.PutReads(ReadsAFrame);
         coming.EndFrame();
         textures.EndFrame();
     }
@@ -304,6 +310,8 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
     {
         if (UiImages.Coming == announce)
             UiImages.Coming = null;
+        if (UiImages.ComingWhole == announceWhole)
+            UiImages.ComingWhole = null;
         coming.Clear();
         textures?.Dispose();
         fonts.Dispose();

@@ -27,7 +27,7 @@ public static class Skeletons
 
     /// <summary>
     /// The template at the path, or null (quietly) when there is no description there. Loading a figure's template
-    /// announces its pictures (<see cref="UiImages.Announce"/>).
+    /// announces its pictures (<see cref="UiImages.AnnounceWhole"/>).
     /// </summary>
     public static SkeletonTemplate? Load(string? path)
     {
@@ -43,7 +43,7 @@ public static class Skeletons
         if (template?.Look.Figure is { } folder)
         {
             foreach (var part in SkeletonLook.FigureParts)
-                UiImages.Announce(folder + "/" + part);
+                UiImages.AnnounceWhole(folder + "/" + part);
         }
         return template;
     }

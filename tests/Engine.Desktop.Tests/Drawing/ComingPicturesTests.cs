@@ -33,19 +33,21 @@ public sealed class ComingPicturesTests
     }
 
     [Fact]
-    public void APictureReadAndWantedIsOfferedUntilItIsTaken()
+    public void APictureReadIsOfferedWithHowItIsDrawnUntilItIsTaken()
     {
         var coming = Make();
-        coming.Announce("small");
-        coming.Announce("big");
-        Func<string, bool> big = picture => picture.EndsWith("big", StringComparison.Ordinal);
-        Assert.True(SpinWait.SpinUntil(() => coming.FirstRead(big) != null, TimeSpan.FromSeconds(30)));
+        coming.Announce("part", whole: true);
+        Assert.True(SpinWait.SpinUntil(() => coming.FirstRead(out _) != null, TimeSpan.FromSeconds(30)));
 
-        Assert.Equal("big", coming.FirstRead(big));
-        Assert.True(coming.TryTake("big", out _));
-        Assert.Null(coming.FirstRead(big));
+        Assert.Equal("part", coming.FirstRead(out var whole));
+        Assert.True(whole);
+        Assert.True(coming.TryTake("part", out _));
+        Assert.Null(coming.FirstRead(out _));
+        coming.Announce("picture");
+        Assert.True(SpinWait.SpinUntil(() => coming.FirstRead(out _) != null, TimeSpan.FromSeconds(30)));
+        Assert.Equal("picture", coming.FirstRead(out whole));
+        Assert.False(whole);
         coming.EndFrame();
-        Assert.Null(coming.FirstRead(big));
         Assert.Equal(1, coming.Count);
     }
 

@@ -69,4 +69,24 @@ public sealed class AnnouncedPicturesTests : IDisposable
 
         Assert.Equal(SkeletonLook.FigureParts.Select(p => "images/figures/7/" + p), announced);
     }
+
+    [Fact]
+    public void AFiguresPicturesAreAnnouncedAsDrawnOnTheirOwnWhereThePlatformTellsThemApart()
+    {
+        using var assets = new TempAssets();
+        assets.Write("spines/girl/8.json", """{ "shape": "Figure", "figure": "images/figures/8" }""");
+        var whole = new List<string>();
+        UiImages.ComingWhole = whole.Add;
+        try
+        {
+            Skeletons.Load("spines/girl/8");
+        }
+        finally
+        {
+            UiImages.ComingWhole = null;
+        }
+
+        Assert.Equal(SkeletonLook.FigureParts.Select(p => "images/figures/8/" + p), whole);
+        Assert.Empty(announced);
+    }
 }

@@ -14,10 +14,27 @@ public static class UiImages
     /// <summary>Set by the platform that draws: called with the resource path of a picture a node is about to show.</summary>
     public static Action<string>? Coming { get; set; }
 
+    /// <summary>Set by the platform that draws: as <see cref="Coming"/>, for pictures drawn each on its own.</summary>
+    public static Action<string>? ComingWhole { get; set; }
+
     /// <summary>Tells the platform that a picture is about to be shown.</summary>
     public static void Announce(string? path)
     {
         if (!string.IsNullOrEmpty(path))
+            Coming?.Invoke(path);
+    }
+
+    /// <summary>
+    /// Tells the platform that a picture is about to be shown on its own, not among the UI's pictures (a figure's
+    /// part); to <see cref="Coming"/> when the platform makes no difference.
+    /// </summary>
+    public static void AnnounceWhole(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+            return;
+        if (ComingWhole is { } whole)
+            whole(path);
+        else
             Coming?.Invoke(path);
     }
 
