@@ -72,6 +72,9 @@ public sealed class DemoDrawingTests
             var shot = Path.Combine(dir, "shot.png");
             var (code, output) = RunProgram([.. screen, way, "45", "--screenshot", shot]);
             Assert.True(code == 0, output);
+            // At the window's scale the background and the dialog's picture are drawn from resampled copies.
+            if (way == "--both-ways-scaled")
+                Assert.Contains("resampled pictures: 2", output);
             var (a, b) = (Picture.Load(shot), Picture.Load(DemoProgram.Plain(shot)));
             var differ = 0;
             for (var y = 0; y < a.Height; y++)

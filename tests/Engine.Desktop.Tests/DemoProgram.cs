@@ -139,6 +139,8 @@ public static class DemoProgram
             DrawnPixels.SavePng(target, file);
         }
         Canvas.Plain = false;
+        if (atWindowScale)
+            Console.WriteLine($"resampled pictures: {host.Painter.Canvas.ResampledPictures}");
     }
 
     private static (int Width, int Height) WindowSize(GraphicsDevice device) =>

@@ -26,6 +26,10 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] indices = new short[MaxQuads * 6];
     private readonly BasicEffect effect;
+    private readonly ResampledPictures resampled;
+    private readonly NVector2[] placeAt = new NVector2[4];
+    private readonly Vector2[] placeUv = new Vector2[4];
+    private readonly Vector2[] copyUv = new Vector2[4];
     private readonly TextureRegion shape;
     private readonly TextureRegion solid;
     private readonly Dictionary<(int Radius, int Thickness), TextureRegion> rings = new();
@@ -40,6 +44,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     private bool stateSet;
     private bool opaqueBatch;
     private bool pointBatch;
+    private bool bigInPointBatch;
     private bool gradient;
     private Color textTop, textBottom;
     // Target pixels a design pixel spans, as the batch began.
@@ -51,6 +56,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         GraphicsDevice = device;
         Atlas = new UiAtlas(device);
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        resampled = new ResampledPictures(device);
         for (var i = 0; i < MaxQuads; i++)
         {
             indices[i * 6] = (short)(i * 4);
@@ -72,6 +78,9 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
 
     /// <summary>Draws every batch blended and filtered, without the shortcuts that give the same pixels.</summary>
     internal static bool Plain { get; set; }
+
+    /// <summary>Big pictures held resampled at the window's scale.</summary>
+    internal int ResampledPictures => resampled.Count;
 
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -101,7 +110,11 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         Gray = false;
     }
 
-    public void End() => Flush();
+    public void End()
+    {
+        Flush();
+        resampled.EndFrame();
+    }
 
     /// <summary>Someone else drew with the device: its state is set again before the next batch.</summary>
     public void StateLost() => stateSet = false;
@@ -425,6 +438,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color c0, Color c1, Color c2, Color c3)
     {
         var tex = region.Texture;
+        var copied = false;
         var m = Transform;
         var scale = new NVector2(scaleX, scaleY);
         var w0 = NVector2.Transform(p0, m);
@@ -442,6 +456,8 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
             // Under a scissor it still shows whole when it lies inside it.
             if (scissor is { } s && Inside(s, w0, w3))
                 needs = scissor;
+            copied = Resampled(ref region, w0, w1, w2, w3, ref t0, ref t1, ref t2, ref t3);
+            tex = region.Texture;
         }
         else
         {
@@ -459,8 +475,8 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         }
         // A big quad that hides what lies under it is drawn without blending, which gives the same pixels; the driver
         // then draws it faster and may drop what it covers.
-        var opaque = !Plain && upright && region.Opaque && c0.A == 255 && c1.A == 255 && c2.A == 255 && c3.A == 255
-            && IsBig(MathF.Abs(w1.X - w0.X), MathF.Abs(w2.Y - w0.Y));
+        var big = IsBig(NVector2.Distance(w0, w1), NVector2.Distance(w0, w2));
+        var opaque = !Plain && big && upright && region.Opaque && c0.A == 255 && c1.A == 255 && c2.A == 255 && c3.A == 255;
         if (opaque != opaqueBatch)
         {
             Flush();
@@ -469,14 +485,40 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
         if (quads >= MaxQuads)
             Flush();
         // A batch whose quads all sample texel centres (or one colour) draws the same without filtering, and faster.
-        var exact = !Plain && (region.Flat || upright && OnTexelCentres(tex, w0 * scale, w1 * scale, w2 * scale, w3 * scale, t0, t1, t2, t3));
+        var exact = !Plain && (copied || region.Flat || upright && OnTexelCentres(tex, w0 * scale, w1 * scale, w2 * scale, w3 * scale, t0, t1, t2, t3));
+        // Filtering costs the software driver time on every pixel: a big quad that needs none is not drawn filtered
+        // for the sake of the small ones of its batch (a full-screen dim under a dialog's text, say).
+        if (quads > 0 && (exact && big && !pointBatch || !exact && bigInPointBatch))
+            Flush();
         pointBatch = quads == 0 ? exact : pointBatch && exact;
+        bigInPointBatch = (quads > 0 && bigInPointBatch) || exact && big;
         var i = quads * 4;
         vertices[i] = new VertexPositionColorTexture(new Vector3(w0.X, w0.Y, 0), c0, t0);
         vertices[i + 1] = new VertexPositionColorTexture(new Vector3(w1.X, w1.Y, 0), c1, t1);
         vertices[i + 2] = new VertexPositionColorTexture(new Vector3(w2.X, w2.Y, 0), c2, t2);
         vertices[i + 3] = new VertexPositionColorTexture(new Vector3(w3.X, w3.Y, 0), c3, t3);
         quads++;
+    }
+
+    /// <summary>
+    /// At a scale other than one, a big upright picture of its own is drawn from its resampled copy once it stays
+    /// put: true when the region and coordinates were changed to the copy's, which is drawn without filtering.
+    /// </summary>
+    private bool Resampled(ref TextureRegion region, NVector2 w0, NVector2 w1, NVector2 w2, NVector2 w3,
+        ref Vector2 t0, ref Vector2 t1, ref Vector2 t2, ref Vector2 t3)
+    {
+        if (Plain || scaleX == 1 && scaleY == 1 || region.Flat || t1.Y != t0.Y || t2.X != t0.X || t3.X != t1.X || t3.Y != t2.Y)
+            return false;
+        var scale = new NVector2(scaleX, scaleY);
+        (placeAt[0], placeAt[1], placeAt[2], placeAt[3]) = (w0 * scale, w1 * scale, w2 * scale, w3 * scale);
+        if (!IsBig(MathF.Abs(placeAt[1].X - placeAt[0].X), MathF.Abs(placeAt[2].Y - placeAt[0].Y)) || Atlas.Holds(region.Texture))
+            return false;
+        (placeUv[0], placeUv[1], placeUv[2], placeUv[3]) = (t0, t1, t2, t3);
+        if (!resampled.TryGet(region.Texture, placeAt, placeUv, out var copy, copyUv))
+            return false;
+        region = TextureRegion.Whole(copy) with { Opaque = region.Opaque };
+        (t0, t1, t2, t3) = (copyUv[0], copyUv[1], copyUv[2], copyUv[3]);
+        return true;
     }
 
     private static bool IsBig(float w, float h) => w >= OpaqueSide && h >= OpaqueSide && w * h >= OpaqueArea;
@@ -573,6 +615,7 @@ public sealed class Canvas : IFontStashRenderer2, IDisposable
     public void Dispose()
     {
         effect.Dispose();
+        resampled.Dispose();
         rings.Clear();
         Atlas.Dispose();
     }

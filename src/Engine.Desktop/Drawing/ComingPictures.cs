@@ -39,6 +39,18 @@ internal sealed class ComingPictures<T>
         return true;
     }
 
+    /// <summary>An announced picture whose read is over and that was not taken yet, for which <paramref name="wanted"/>
+    /// holds; null when there is none.</summary>
+    public string? FirstRead(Func<T, bool> wanted)
+    {
+        foreach (var (path, c) in coming)
+        {
+            if (c.Picture.IsCompletedSuccessfully && wanted(c.Picture.Result) && !done.Contains(path))
+                return path;
+        }
+        return null;
+    }
+
     /// <summary>Ends a drawn frame: lets go of what was taken in it and of reads left untaken for too long.</summary>
     public void EndFrame()
     {

@@ -72,8 +72,23 @@ public sealed class TextureCache : IDisposable
         whole.EndFrame();
     }
 
+    /// <summary>
+    /// Puts up to <paramref name="most"/> big pictures announced and read meanwhile on the graphics card, a texture
+    /// each as their first draw gives them, so that the screen they were announced for opens without the wait.
+    /// </summary>
+    public void PutBigReads(int most)
+    {
+        if (coming == null)
+            return;
+        for (var i = 0; i < most && coming.FirstRead(IsBigRead) is { } path; i++)
+            colour.Get(path, loadColour);
+    }
+
     /// <summary>True while the picture is kept (missing ones included).</summary>
     public bool Has(string path) => colour.Has(path);
+
+    // Too big for the atlas: a texture of its own, however it is first drawn.
+    private static readonly Func<Decoded?, bool> IsBigRead = static d => d is { } p && (p.Width > AtlasLimit || p.Height > AtlasLimit);
 
     /// <summary>A picture with a texture of its own bigger than the atlas takes.</summary>
     private bool IsBig(TextureRegion? picture) =>

@@ -19,6 +19,7 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
 {
+    private const int BigReadsAFrame = 1;
     private static readonly UiColor PlaceholderFill = UiColor.Parse("#B8B6C4");
     private static readonly UiColor PlaceholderText = UiColor.Parse("#77748A");
     private readonly FontLibrary fonts = new();
@@ -68,6 +69,8 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
         canvas.Begin();
         DrawWalk.Run(Stage.Instance, this);
         canvas.End();
+        // Big pictures read ahead go on the card while the screen drawn now needs little.
+        textures.PutBigReads(BigReadsAFrame);
         coming.EndFrame();
         textures.EndFrame();
     }

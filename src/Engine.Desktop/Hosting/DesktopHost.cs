@@ -72,7 +72,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     // The painter and the design screen's render target are made when first drawn with, after the window's frame
     // clock has started, so the loading bars start sooner.
-    private Painter Painter => painter ??= new Painter(GraphicsDevice);
+    internal Painter Painter => painter ??= new Painter(GraphicsDevice);
 
     private RenderTarget2D Screen => screen ??= new RenderTarget2D(GraphicsDevice, ScreenSettings.DesignWidth,
         ScreenSettings.DesignHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);

@@ -222,19 +222,24 @@ public sealed class LoadingView : Component
             yield return null;
         }
 
-        // What the main screen shows first is read while the bars fill.
-        if (!GameData.Inst.IsNewbie)
-            Guard("main screen warm-up", MainView.WarmUp);
+        // The main screen's first frame is got ready while the bars fill, a step a frame.
+        var warmUp = WarmUpStep(GameData.Inst.IsNewbie ? null : MainView.WarmUp());
 
         state = LoadingState.FirstBarWait;
         while (firstBar is { IsPlaying: true })
+        {
+            warmUp = WarmUpStep(warmUp);
             yield return null;
+        }
         StartServices();
 
         state = LoadingState.SecondBarWait;
         var secondBar = TweenBar(LOAD_ALL, SecondBarSeconds);
         while (secondBar is { IsPlaying: true })
+        {
+            warmUp = WarmUpStep(warmUp);
             yield return null;
+        }
 
         _stopGameHelpTextShow();
         Guard("handing over", () =>
@@ -438,6 +443,22 @@ public sealed class LoadingView : Component
         }
         // The last login is a server time stamp: on the game's calendar it is shifted by the server's offset too.
         TaskProgress.Inst.ResetProgressIfNewDay(user.lastLogin + GameUtil.ServerTimeOffset);
+    }
+
+    // One step of the main screen's warm-up; null once it is over or failed.
+    private static IEnumerator? WarmUpStep(IEnumerator? warmUp)
+    {
+        if (warmUp == null)
+            return null;
+        try
+        {
+            return warmUp.MoveNext() ? warmUp : null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Start-up: main screen warm-up failed: {e}");
+            return null;
+        }
     }
 
     private static void StartServices()

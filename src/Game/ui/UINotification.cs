@@ -30,11 +30,13 @@ public sealed class UINotification
         ArgumentNullException.ThrowIfNull(view);
         if (!viewMap.Add(view))
             return;
-        foreach (var type in (dataTypes ?? []).Distinct())
+        foreach (var type in dataTypes ?? [])
         {
             if (!notifyMap.TryGetValue(type, out var list))
                 notifyMap[type] = list = new List<IObserver>();
-            list.Add(view);
+            // A topic named twice still holds the screen once.
+            if (!list.Contains(view))
+                list.Add(view);
         }
     }
 

@@ -33,6 +33,23 @@ public sealed class ComingPicturesTests
     }
 
     [Fact]
+    public void APictureReadAndWantedIsOfferedUntilItIsTaken()
+    {
+        var coming = Make();
+        coming.Announce("small");
+        coming.Announce("big");
+        Func<string, bool> big = picture => picture.EndsWith("big", StringComparison.Ordinal);
+        Assert.True(SpinWait.SpinUntil(() => coming.FirstRead(big) != null, TimeSpan.FromSeconds(30)));
+
+        Assert.Equal("big", coming.FirstRead(big));
+        Assert.True(coming.TryTake("big", out _));
+        Assert.Null(coming.FirstRead(big));
+        coming.EndFrame();
+        Assert.Null(coming.FirstRead(big));
+        Assert.Equal(1, coming.Count);
+    }
+
+    [Fact]
     public void APictureNeverDrawnIsLetGoAfterItsFrames()
     {
         var coming = Make();

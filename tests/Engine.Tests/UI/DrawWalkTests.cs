@@ -74,6 +74,40 @@ public sealed class DrawWalkTests
         Assert.Equal(new UiRect(0, 400, 720, 300), recorder.Drawn.Single(d => d.Name == "row 3").Clip);
     }
 
+    private sealed class Counter : IDrawVisitor
+    {
+        public int Drawn;
+
+        public void Draw(Node node, in Matrix3x2 transform, float alpha, bool gray) => Drawn++;
+
+        public void SetClip(UiRect? c)
+        {
+        }
+
+        public UiRect? HostedExtent(object hosted) => null;
+    }
+
+    [Fact]
+    public void AWalkOverAScrolledListAllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var root = Stage.Instance;
+        var list = new Panel { Name = "list" };
+        list.SetSize(720, 300);
+        list.EnableScrolling();
+        for (var i = 0; i < 10; i++)
+            list.AddChild(Box("row " + i, 0, i * 100, 720, 90));
+        root.AddChild(list);
+        list.ScrollPane!.SetPosY(220, false);
+        var counter = new Counter();
+        DrawWalk.Run(root, counter);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DrawWalk.Run(root, counter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8, counter.Drawn);
+    }
+
     [Fact]
     public void ShadowsTextAndHostedObjectsCountWhatTheyDrawBeyondTheirBox()
     {

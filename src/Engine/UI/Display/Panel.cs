@@ -19,7 +19,7 @@ public class Panel : Node
 
     public int NumChildren => children.Count;
 
-    public IReadOnlyList<Node> Children => children;
+    public NodeList Children => new(children);
 
     public IReadOnlyList<Controller> Controllers => controllers;
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Hosting;
 using Engine.Skeletal;
 using Engine.Storage;
@@ -62,19 +63,29 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
     public int InteractCDTime => interactCDTime;
 
     /// <summary>
-    /// Reads ahead the pictures of the hall's first frame (its own, the anchor tab's with its background, the
-    /// recruited anchors' figures), so that they are ready when it opens. Shows nothing.
+    /// Gets the hall's first frame ready, one step a frame while the loading bars fill: the pictures it opens with
+    /// are read ahead (its own, the anchor tab's with its background, the user's and the recruited anchors' faces
+    /// and figures), then its top and an anchor's item are made once and let go, so that making them for the hall
+    /// finds their parts loaded. Shows nothing.
     /// </summary>
-    public static void WarmUp()
+    public static IEnumerator WarmUp()
     {
         UiPackage.AnnouncePictures(UIMain.URL);
         UiPackage.AnnouncePictures(UIAnchorsCom.URL);
         UiImages.Announce(ImageUtil.JpgImg(AnchorBg));
+        UiImages.Announce(ImageUtil.UserFace(GameData.SysUser.face));
         foreach (var girl in GameData.CorpData?.GirlDataList ?? [])
         {
-            if (girl.Level > 0)
-                Skeletons.Load(UIGirlItem.FigureSpine(girl.Id));
+            if (girl.Level <= 0)
+                continue;
+            UiImages.Announce(ImageUtil.GirlFace(girl.Id));
+            Skeletons.Load(UIGirlItem.FigureSpine(girl.Id));
         }
+        // Only parts whose letting go changes nothing: the anchor tab keeps its list's state when it goes.
+        yield return null;
+        UIMain.CreateInstance().Dispose();
+        yield return null;
+        UIGirlItem.CreateInstance().Dispose();
     }
 
     protected override UIMain InitUI() => UIMain.CreateInstance();
