@@ -52,12 +52,27 @@ DesktopAudio.Install();
 GatewayServer? localGateway = null;
 var gatewayFolder = Path.Combine(DeviceInfo.DataFolder, "gateway");
 var startingGateway = options.Gateway == null ? Task.Run(() => GatewayServer.Start(0, gatewayFolder)) : null;
+// The drawer puts the font metrics in place, so it exists before any text is laid out. It is made on a worker while
+// the window opens, and from then on reads the pictures announced ahead: the loading screen's first.
+var makingDrawer = Task.Run(() =>
+{
+    var made = new UiDrawer();
+    GameScene.AnnouncePictures();
+    return made;
+});
+UiDrawer? drawer = null;
 try
 {
+    var drawers = new List<IStageDrawer>(1);
+    RunMeasure? measure = null;
     // The scene is built while the built-in gateway may still be starting: its address is needed only by the
     // loading screen's first request, sent in the first frame.
     void BuildFirstScene()
     {
+        drawer = makingDrawer.GetAwaiter().GetResult();
+        drawers.Add(drawer);
+        if (options.Measure)
+            measure = new RunMeasure(drawer);
         Preferences.Store = readingPreferences.GetAwaiter().GetResult();
         GameScene.Build();
         var gatewayUrl = options.Gateway;
@@ -68,19 +83,14 @@ try
         }
         Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl! };
     }
-    // The drawer puts the font metrics in place, so it exists before any text is laid out.
-    using var drawer = new UiDrawer();
-    // The loading screen's pictures are read while the window opens.
-    GameScene.AnnouncePictures();
-    var measure = options.Measure ? new RunMeasure(drawer) : null;
     using var host = new DesktopHost(new DesktopHostOptions
     {
         Title = "星光主播公司",
         FrameLimit = options.Frames,
         ScreenshotPath = options.Screenshot,
-        Drawers = [drawer],
+        Drawers = drawers,
         Started = BuildFirstScene,
-        Drawn = measure == null ? null : measure.Drawn,
+        Drawn = options.Measure ? (h, calls) => measure?.Drawn(h, calls) : null,
     });
     UiDrawer.AttachTextInput(host.Window);
     host.Run();
@@ -93,6 +103,8 @@ catch (Exception e)
 finally
 {
     Preferences.Flush();
+    drawer ??= makingDrawer.IsCompletedSuccessfully ? makingDrawer.Result : null;
+    drawer?.Dispose();
     localGateway ??= startingGateway is { IsCompletedSuccessfully: true } ? startingGateway.Result : null;
     localGateway?.Dispose();
 }

@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Hosting;
+using Engine.Timing;
 using Game.UI;
 
 namespace Desktop;
 
 /// <summary>
-/// Measures a run: the time from the process start to the first frame drawn on the main screen, then, on the main
+/// Measures a run: the time from the process start to the first frame drawn on the main screen (with when the
+/// window's frame clock started, when its first frame was drawn, and what the main screen's first frame took), then, on the main
 /// screen, draw calls, objects drawn and bytes allocated a frame (and how many frames allocated) at 60 frames a second, frames a second with no cap
 /// and no vertical sync, and the peak resident memory after a minute there. Prints them and closes the window.
 /// </summary>
@@ -16,7 +18,7 @@ public sealed class RunMeasure
     private const double Settle = 30, Counted = 10, Uncapped = 10, Total = 60;
     private readonly UiDrawer drawer;
     private readonly Stopwatch clock = new();
-    private double startUp = -1, firstFrame = -1, lastDrawn, mainFrame;
+    private double startUp = -1, firstFrame = -1, clockStart, mainFrame, mainClock;
     private long frames, drawCalls, nodes, unseen, allocated, lastAllocated, allocatingFrames;
     private long fastFrames;
     private double fastSeconds;
@@ -30,13 +32,15 @@ public sealed class RunMeasure
         {
             var now = SinceStart();
             if (firstFrame < 0)
+            {
                 firstFrame = now;
-            var previous = lastDrawn;
-            lastDrawn = now;
+                clockStart = now - Stopwatch.GetElapsedTime(host.FirstUpdateAt).TotalSeconds;
+            }
             if (UIManager.Inst?.MainView == null)
                 return;
             startUp = now;
-            mainFrame = now - previous;
+            mainFrame = Stopwatch.GetElapsedTime(host.UpdateAt).TotalSeconds;
+            mainClock = Time.UnscaledNow;
             clock.Start();
             return;
         }
@@ -93,7 +97,7 @@ public sealed class RunMeasure
     {
         var c = CultureInfo.InvariantCulture;
         var n = Math.Max(1, frames);
-        Console.WriteLine(string.Create(c, $"start-up to the first main-screen frame: {startUp:0.00} s (first frame drawn at {firstFrame:0.00} s, the main screen's first frame took {mainFrame:0.00} s)"));
+        Console.WriteLine(string.Create(c, $"start-up to the first main-screen frame: {startUp:0.00} s (frame clock started at {clockStart:0.00} s, first frame drawn at {firstFrame:0.00} s, main screen made at {mainClock:0.000} s of the frame clock, its first frame took {mainFrame:0.000} s to make and draw)"));
         Console.WriteLine(string.Create(c, $"frames a second, no cap, no vertical sync: {fastFrames / fastSeconds:0} (capped at 60: {frames / Counted:0})"));
         Console.WriteLine(string.Create(c, $"draw calls a frame: {drawCalls / (double)n:0.0}"));
         Console.WriteLine(string.Create(c, $"objects drawn a frame: {nodes / (double)n:0.0}, wholly outside their clip or the screen: {unseen / (double)n:0.0}"));

@@ -57,6 +57,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => Runtime.Quit();
     }
 
+    /// <summary>When the first update began, which starts the frame clock (a <see cref="System.Diagnostics.Stopwatch"/> timestamp).</summary>
+    public long FirstUpdateAt { get; private set; }
+
+    /// <summary>When the last update began (a <see cref="System.Diagnostics.Stopwatch"/> timestamp).</summary>
+    public long UpdateAt { get; private set; }
+
     /// <summary>Where the design screen sits in the window now.</summary>
     public Letterbox Box => Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height, ScreenSettings.DesignWidth, ScreenSettings.DesignHeight);
 
@@ -79,10 +85,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        UpdateAt = System.Diagnostics.Stopwatch.GetTimestamp();
         // The first update comes before the run loop shows the window: it runs the first frame, at time zero.
         var first = !started;
         if (first)
         {
+            FirstUpdateAt = UpdateAt;
             started = true;
             options.Started?.Invoke();
         }

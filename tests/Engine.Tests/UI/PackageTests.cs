@@ -83,6 +83,32 @@ public sealed class PackageTests
         Assert.NotNull(((RowView)alert.picker.list.GetChildAt(1)).title);
     }
 
+    [Fact]
+    public void PreparedInstancesAreHandedOutOnceEachByTheNextMakesOfTheirItemAListsToo()
+    {
+        using var host = new HeadlessHost();
+        TestPackage.Load();
+        var made = 0;
+        ObjectFactory.Register("ui://test/Row", () =>
+        {
+            made++;
+            return new RowView();
+        });
+        ObjectFactory.Prepare("ui://test/Row");
+        ObjectFactory.Prepare("ui://tst00001r1");
+        Assert.Equal(2, made);
+
+        var list = ((Panel)ObjectFactory.Create("test", "Picker")).Child<ListBox>("list")!;
+        list.NumItems = 3;
+
+        Assert.Equal(3, made);
+        Assert.Equal(3, list.Children.Distinct().Count());
+        Assert.All(list.Children, c => Assert.NotNull(((RowView)c).title));
+        ObjectFactory.Create("test", "Row");
+        Assert.Equal(4, made);
+        Assert.Throws<UiBindException>(() => ObjectFactory.Prepare("ui://test/Nope"));
+    }
+
     [Theory]
     [InlineData(9, "has no child at index 9")]
     [InlineData(1, "child 1 'tipText' is TextField, not Button")]

@@ -11,6 +11,7 @@ namespace Engine.UI.Packages;
 public static class ObjectFactory
 {
     private static readonly Dictionary<string, Func<Node>> creators = new(StringComparer.Ordinal);
+    private static readonly Dictionary<PackageItem, Stack<Node>> prepared = new();
 
     public static void Register(string url, Func<Node> creator)
     {
@@ -64,7 +65,24 @@ public static class ObjectFactory
         return problems;
     }
 
-    internal static Node CreateItem(PackageItem item)
+    /// <summary>
+    /// Makes an instance of the item at the URL (either form) ahead and keeps it for the next one made of that item
+    /// (by <see cref="Create(string)"/> or a list): a screen's parts are made while a loading screen still shows.
+    /// An unknown URL fails loudly.
+    /// </summary>
+    public static void Prepare(string url)
+    {
+        var item = UiPackage.GetItemByUrl(url) ?? throw new UiBindException($"No package item {url} (is its package added?).");
+        var node = Build(item);
+        if (!prepared.TryGetValue(item, out var kept))
+            prepared[item] = kept = new Stack<Node>();
+        kept.Push(node);
+    }
+
+    internal static Node CreateItem(PackageItem item) =>
+        prepared.TryGetValue(item, out var kept) && kept.TryPop(out var node) ? node : Build(item);
+
+    private static Node Build(PackageItem item)
     {
         Node node;
         if (creators.TryGetValue(item.IdUrl, out var make) || creators.TryGetValue(item.NameUrl, out make))
@@ -105,5 +123,9 @@ public static class ObjectFactory
         where T : Node =>
         node as T ?? throw new UiBindException($"{url} was made as {node.GetType().Name}, not {typeof(T).Name}: is its class registered?");
 
-    internal static void Reset() => creators.Clear();
+    internal static void Reset()
+    {
+        creators.Clear();
+        prepared.Clear();
+    }
 }

@@ -65,8 +65,8 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
     /// <summary>
     /// Gets the hall's first frame ready, one step a frame while the loading bars fill: the pictures it opens with
     /// are read ahead (its own, the anchor tab's with its background, the user's and the recruited anchors' faces
-    /// and figures), then its top and an anchor's item are made once and let go, so that making them for the hall
-    /// finds their parts loaded. Shows nothing.
+    /// and figures), then its parts are made ahead for the hall to take as it is made: its top, the anchor tab and
+    /// the tab's items. Shows nothing.
     /// </summary>
     public static IEnumerator WarmUp()
     {
@@ -81,11 +81,19 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
             UiImages.Announce(ImageUtil.GirlFace(girl.Id));
             Skeletons.Load(UIGirlItem.FigureSpine(girl.Id));
         }
-        // Only parts whose letting go changes nothing: the anchor tab keeps its list's state when it goes.
+        // Its parts are made ahead, for the hall to take as it is made: its top, the anchor tab, the tab's items.
         yield return null;
-        UIMain.CreateInstance().Dispose();
+        ObjectFactory.Prepare(UIMain.URL);
         yield return null;
-        UIGirlItem.CreateInstance().Dispose();
+        ObjectFactory.Prepare(UIAnchorsCom.URL);
+        ObjectFactory.Prepare(UIGirlEmptyItem.URL);
+        var items = GameData.CorpData == null ? 0 : GameData.CfgGirlList.List.Count;
+        for (var i = 0; i < items; i++)
+        {
+            if (i % 2 == 0)
+                yield return null;
+            ObjectFactory.Prepare(UIGirlItem.URL);
+        }
     }
 
     protected override UIMain InitUI() => UIMain.CreateInstance();
