@@ -159,8 +159,11 @@ public sealed class ScrollPane : Engine.Tweens.ITweenTarget
     private Vector2 ContentBounds()
     {
         float w = 0, h = 0;
-        foreach (var c in owner.Children)
+        // By index: the drawing asks for the position every frame, and a list's enumerator is boxed.
+        var children = owner.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (!c.IsDrawn || c is Group)
                 continue;
             var left = c.PivotAsAnchor ? c.X - c.Pivot.X * c.ActualWidth : c.X;
