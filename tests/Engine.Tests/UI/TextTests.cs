@@ -32,7 +32,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void CharactersSetInPlaceShowAndAllocateNothingOnceEachLengthWasShown()
+    public void CharactersSetInPlaceShowAndAllocateNothingAfterTheFirst()
     {
         using var host = new HeadlessHost();
         var t = Field("0", auto: AutoSizeMode.Both);
@@ -55,8 +55,12 @@ public sealed class TextTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var n = 10; n < 100; n++)
             Show(n);
+        // A number that grows a digit, to lengths never shown before.
+        Show(100);
+        Show(70000);
+        Show(12345678);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal((0L, "99"), (allocated, t.Text));
+        Assert.Equal((0L, "12345678"), (allocated, t.Text));
     }
 
     [Fact]

@@ -157,10 +157,14 @@ public sealed class ItemTests : IDisposable
         var item = world.Item(100003);
         Assert.True(item.IsLive && item.IsExtended);
 
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 3; i++)
             item.ShowGiftMessage();
+        var first = item.GiftLabels.ToHashSet();
+        item.ShowGiftMessage();
         var shown = item.GiftLabels.ToList();
         Assert.Equal(UIGirlItem.MaxGiftMessages, shown.Count);
+        // The fourth took the oldest one's label: no label more is made.
+        Assert.Equal(first, shown.ToHashSet());
         var rows = shown.Select(l => l.Y).Distinct().Count();
         Assert.Equal(3, rows);
         world.Seconds(0.9f);

@@ -6,6 +6,7 @@ namespace Engine.UI.Text;
 internal sealed class TextLayout
 {
     private readonly Dictionary<int, InlineImage> imageAt = new();
+    private const int ShortText = 32;
     private float[] adv = [];
 
     public ParsedText Text { get; private set; } = new();
@@ -32,8 +33,9 @@ internal sealed class TextLayout
         Height = 0;
         var plain = text.Plain;
         var metrics = TextMetrics.Current;
+        // Room for a short text from the start, so a number that grows a digit lays out without allocating.
         if (adv.Length < plain.Length)
-            adv = new float[Math.Max(plain.Length, adv.Length * 2)];
+            adv = new float[Math.Max(Math.Max(plain.Length, adv.Length * 2), ShortText)];
         imageAt.Clear();
         foreach (var img in text.Images)
             imageAt[img.Index] = img;

@@ -31,8 +31,8 @@ public class TextField : Node
         Relayout();
     }
 
-    /// <summary>Sets the text from characters. Short texts are written into the field's own storage, so a label whose
-    /// number changes every frame allocates nothing once each length has been shown.</summary>
+    /// <summary>Sets the text from characters. Short texts are written into the field's own storage, made for every
+    /// length at the first one, so a label whose number changes (and grows a digit) allocates nothing after that.</summary>
     public void SetText(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(text))
@@ -42,12 +42,20 @@ public class TextField : Node
             Text = value.ToString();
             return;
         }
-        ownTexts ??= new string?[MaxOwnLength + 1];
-        var own = ownTexts[value.Length] ??= new string('\0', value.Length);
+        ownTexts ??= OwnTexts();
+        var own = ownTexts[value.Length]!;
         value.CopyTo(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(own.AsSpan()), own.Length));
         text = own;
         textIsOwn = true;
         Relayout();
+    }
+
+    private static string?[] OwnTexts()
+    {
+        var texts = new string?[MaxOwnLength + 1];
+        for (var n = 1; n <= MaxOwnLength; n++)
+            texts[n] = new string('\0', n);
+        return texts;
     }
 
     public string Text

@@ -54,10 +54,11 @@ public partial class UIGirlItem
             showGifting = false;
             return;
         }
-        var label = spareGiftLabels.Count > 0 ? spareGiftLabels.Pop() : UIFansGift.CreateInstance();
-        label.Icon = GiftIcons[gift.icon == "1" ? 1 : 0];
+        // The oldest goes first, so its label is the one taken: an item never makes more than its most messages.
         while (uiGiftLabels.Count > MaxGiftMessages - 1)
             RemoveGiftMessage(uiGiftLabels[0]);
+        var label = spareGiftLabels.Count > 0 ? spareGiftLabels.Pop() : UIFansGift.CreateInstance();
+        label.Icon = GiftIcons[gift.icon == "1" ? 1 : 0];
         var row = GiftRow();
         uiGiftLabels.Add(label);
         AddChild(label);
