@@ -10,7 +10,7 @@ namespace Engine.Desktop.Drawing;
 /// Resource images (PNG or JPG, whatever is on disk) as premultiplied pictures, decoded when first drawn, with a grey
 /// copy made on demand; missing ones are null. A picture announced before its first draw is decoded on a worker in
 /// the meantime. Small pictures are packed into the atlas as they are first drawn, so a screen's pictures share its
-/// pages; larger ones get a texture of their own, let go once they have not been drawn for
+/// pages; larger ones, and a figure's parts, get a texture of their own, let go once they have not been drawn for
 /// <see cref="DrawnPictures{T}.KeptFrames"/> frames (drawn again, they are decoded again).
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -35,9 +35,9 @@ public sealed class TextureCache : IDisposable
     {
         this.atlas = atlas;
         this.coming = coming;
-        colour = new(IsBig, Release);
-        grey = new(IsBig, Release);
-        whole = new(IsBig, Release);
+        colour = new(IsOwn, Release);
+        grey = new(IsOwn, Release);
+        whole = new(IsOwn, Release);
         loadColour = path => Load(path, false);
         loadGrey = path => Load(path, true);
         loadWhole = path => Load(path, false, false);
@@ -64,7 +64,7 @@ public sealed class TextureCache : IDisposable
         return whole.Get(path, loadWhole)?.Texture;
     }
 
-    /// <summary>Ends a drawn frame: lets go of the big pictures not drawn for too long.</summary>
+    /// <summary>Ends a drawn frame: lets go of the textures of their own not drawn for too long.</summary>
     public void EndFrame()
     {
         colour.EndFrame();
@@ -88,9 +88,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>True while the picture is kept (missing ones included).</summary>
     public bool Has(string path) => colour.Has(path);
 
-    /// <summary>A picture with a texture of its own bigger than the atlas takes.</summary>
-    private bool IsBig(TextureRegion? picture) =>
-        picture is { } p && !atlas.Holds(p.Texture) && p.Texture.Width * p.Texture.Height > AtlasLimit * AtlasLimit;
+    /// <summary>A picture with a texture of its own, not a place on an atlas page.</summary>
+    private bool IsOwn(TextureRegion? picture) => picture is { } p && !atlas.Holds(p.Texture);
 
     private void Release(TextureRegion? picture)
     {
