@@ -44,14 +44,7 @@ public sealed class DrawWalkTests
         root.AddChild(new Panel { Name = "no drawing of its own" });
 
         // A scrolled list of rows 100 px apart in a 300 px window: rows 0-1 are above it, 5-9 below it.
-        var list = new Panel { Name = "list" };
-        list.SetPosition(0, 400);
-        list.SetSize(720, 300);
-        list.EnableScrolling();
-        for (var i = 0; i < 10; i++)
-            list.AddChild(Box("row " + i, 0, i * 100, 720, 90));
-        root.AddChild(list);
-        list.ScrollPane!.SetPosY(220, false);
+        root.AddChild(ScrolledList(400));
 
         // A clipping panel outside the screen: nothing in it is drawn, however big.
         var gone = new Panel { Name = "gone", ClipChildren = true };
@@ -74,17 +67,16 @@ public sealed class DrawWalkTests
         Assert.Equal(new UiRect(0, 400, 720, 300), recorder.Drawn.Single(d => d.Name == "row 3").Clip);
     }
 
-    private sealed class Counter : IDrawVisitor
+    private static Panel ScrolledList(float y)
     {
-        public int Drawn;
-
-        public void Draw(Node node, in Matrix3x2 transform, float alpha, bool gray) => Drawn++;
-
-        public void SetClip(UiRect? c)
-        {
-        }
-
-        public UiRect? HostedExtent(object hosted) => null;
+        var list = new Panel { Name = "list" };
+        list.SetPosition(0, y);
+        list.SetSize(720, 300);
+        list.EnableScrolling();
+        for (var i = 0; i < 10; i++)
+            list.AddChild(Box("row " + i, 0, i * 100, 720, 90));
+        list.ScrollPane!.SetPosY(220, false);
+        return list;
     }
 
     [Fact]
@@ -92,20 +84,15 @@ public sealed class DrawWalkTests
     {
         using var host = new HeadlessHost();
         var root = Stage.Instance;
-        var list = new Panel { Name = "list" };
-        list.SetSize(720, 300);
-        list.EnableScrolling();
-        for (var i = 0; i < 10; i++)
-            list.AddChild(Box("row " + i, 0, i * 100, 720, 90));
-        root.AddChild(list);
-        list.ScrollPane!.SetPosY(220, false);
-        var counter = new Counter();
-        DrawWalk.Run(root, counter);
+        root.AddChild(ScrolledList(0));
+        var recorder = new Recorder();
+        DrawWalk.Run(root, recorder);
+        recorder.Drawn.Clear();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        DrawWalk.Run(root, counter);
+        DrawWalk.Run(root, recorder);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(8, counter.Drawn);
+        Assert.Equal(["row 2", "row 3", "row 4", "row 5"], recorder.Drawn.Select(d => d.Name));
     }
 
     [Fact]
