@@ -36,18 +36,16 @@ public sealed class UiDrawer : IStageDrawer, IDrawVisitor, IDisposable
         TextMetrics.Current = new FontTextMetrics(fonts);
         SkeletonDrawer.Install();
         // Pictures announced from now on are read on workers until they are first drawn.
-        announce = path =>
-        {
-            if (textures?.Has(path) != true)
-                coming.Announce(path);
-        };
-        announceWhole = path =>
-        {
-            if (textures?.Has(path) != true)
-                coming.Announce(path, whole: true);
-        };
+        announce = path => Announce(path, false);
+        announceWhole = path => Announce(path, true);
         UiImages.Coming = announce;
         UiImages.ComingWhole = announceWhole;
+    }
+
+    private void Announce(string path, bool whole)
+    {
+        if (textures?.Has(path) != true)
+            coming.Announce(path, whole);
     }
 
     public FontLibrary Fonts => fonts;
