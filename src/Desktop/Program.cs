@@ -37,6 +37,7 @@ if (folderLock == null)
     Console.Error.WriteLine(lockError);
     return 3;
 }
+StartUpProfile.Start(dataFolder);
 
 HeadlessDisplay.Apply();
 MainThreadQueue.Init();
@@ -48,10 +49,10 @@ var readingPreferences = Task.Run(() => new FilePreferenceStore(preferencesPath)
 DesktopAudio.Install();
 
 // Without a gateway of its own the game plays against the built-in stand-in server on a free loopback port.
-// It starts while the window opens and the first scene is built.
+// It starts with the first frame, once the window is open: started sooner, its start-up holds the window up.
 GatewayServer? localGateway = null;
 var gatewayFolder = Path.Combine(DeviceInfo.DataFolder, "gateway");
-var startingGateway = options.Gateway == null ? Task.Run(() => GatewayServer.Start(0, gatewayFolder)) : null;
+Task<GatewayServer>? startingGateway = null;
 // The drawer puts the font metrics in place, so it exists before any text is laid out. It is made on a worker while
 // the window opens, and from then on reads the pictures announced ahead: the loading screen's first.
 var makingDrawer = Task.Run(() =>
@@ -65,10 +66,12 @@ try
 {
     var drawers = new List<IStageDrawer>(1);
     RunMeasure? measure = null;
-    // The scene is built while the built-in gateway may still be starting: its address is needed only by the
-    // loading screen's first request, sent in the first frame.
+    // The scene is built while the built-in gateway starts listening: its address is needed only by the loading
+    // screen's first request, sent in the first frame, which it answers once its players are open.
     void BuildFirstScene()
     {
+        if (options.Gateway == null)
+            startingGateway = Task.Run(() => GatewayServer.StartListening(0, gatewayFolder));
         drawer = makingDrawer.GetAwaiter().GetResult();
         drawers.Add(drawer);
         if (options.Measure)
@@ -79,6 +82,8 @@ try
         if (startingGateway != null)
         {
             localGateway = startingGateway.GetAwaiter().GetResult();
+            localGateway.Opened.ContinueWith(static t => Log.Error($"The built-in gateway could not open its players: {t.Exception?.GetBaseException().Message}"),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
             gatewayUrl = localGateway.BaseUrl + "lumev/Gateway.php";
         }
         Constants.Settings = GameSettings.Load() with { Gateway = gatewayUrl! };

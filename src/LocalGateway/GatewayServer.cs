@@ -33,6 +33,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     private readonly CancellationTokenSource stopping = new();
     private HttpListener? listener;
     private Task? accepting;
+    private Task? opened;
     private string baseUrl = "";
 
     /// <summary>The test switches: delays, HTTP 500, server errors, update requests, malformed logins.</summary>
@@ -57,7 +58,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
             requests.Clear();
     }
 
-    /// <summary>Starts a gateway and waits until it listens; see <see cref="StartAsync"/>.</summary>
+    /// <summary>Starts a gateway and waits until it listens with its players open; see <see cref="StartAsync"/>.</summary>
     public static GatewayServer Start(int port, string dataFolder, GatewayOptions? options = null)
     {
         var server = new GatewayServer();
@@ -66,10 +67,40 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     }
 
     /// <summary>
-    /// Listens on 127.0.0.1 at the port (0: a free one) with the players kept in "gateway.db" under the data
-    /// folder, and gives the base URL. A port in use fails with an <see cref="IOException"/>.
+    /// Starts a gateway that listens at once and opens its players and the sample data on a worker; requests sent
+    /// meanwhile are answered once they are open. <see cref="Opened"/> tells when, or why they could not be (the
+    /// gateway then stops listening). A port in use fails with an <see cref="IOException"/> at once.
     /// </summary>
-    public Task<string> StartAsync(int port, string dataFolder, GatewayOptions? options = null)
+    public static GatewayServer StartListening(int port, string dataFolder, GatewayOptions? options = null)
+    {
+        var server = new GatewayServer();
+        server.Listen(port, dataFolder, options);
+        return server;
+    }
+
+    /// <summary>Ends once the players and the sample data are open; faulted when they could not be opened.</summary>
+    public Task Opened => opened ?? throw new InvalidOperationException("the gateway is not started");
+
+    /// <summary>
+    /// Listens on 127.0.0.1 at the port (0: a free one) with the players kept in "gateway.db" under the data
+    /// folder, and gives the base URL once they are open. A port in use fails with an <see cref="IOException"/>.
+    /// </summary>
+    public async Task<string> StartAsync(int port, string dataFolder, GatewayOptions? options = null)
+    {
+        Listen(port, dataFolder, options);
+        try
+        {
+            await opened!;
+        }
+        catch
+        {
+            await StopAsync();
+            throw;
+        }
+        return baseUrl;
+    }
+
+    private void Listen(int port, string dataFolder, GatewayOptions? options)
     {
         if (listener != null)
             throw new InvalidOperationException("the gateway is started already");
@@ -78,23 +109,30 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         options ??= new GatewayOptions();
         var (web, bound) = Listen(port);
-        Dispatcher dispatcher;
-        ServerContext context;
-        try
-        {
-            context = new ServerContext(SampleData.Instance, new PlayerStore(dataFolder), options, Faults);
-            dispatcher = new Dispatcher(context);
-        }
-        catch
-        {
-            web.Close();
-            throw;
-        }
         listener = web;
         baseUrl = $"http://{Host}:{bound}/";
-        context.BaseUrl = baseUrl;
-        accepting = Task.Run(() => AcceptAsync(web, dispatcher, options.MaxBodyBytes));
-        return Task.FromResult(baseUrl);
+        var url = baseUrl;
+        var opening = Task.Run(() =>
+        {
+            var context = new ServerContext(SampleData.Instance, new PlayerStore(dataFolder), options, Faults) { BaseUrl = url };
+            return new Dispatcher(context);
+        });
+        opened = opening;
+        accepting = Task.Run(async () =>
+        {
+            Dispatcher dispatcher;
+            try
+            {
+                dispatcher = await opening;
+            }
+            catch
+            {
+                // Nothing can be answered: the clients are refused instead of left waiting.
+                web.Close();
+                return;
+            }
+            await AcceptAsync(web, dispatcher, options.MaxBodyBytes);
+        });
     }
 
     public async Task StopAsync()

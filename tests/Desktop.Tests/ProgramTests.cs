@@ -38,6 +38,8 @@ public sealed class ProgramTests
             // Logged in and handed over: the loading panel is gone.
             Assert.False(Near(later.At(360, 725), track), $"track still there {later.At(360, 725)}");
             Assert.False(Near(later.At(360, 1000), pink), $"bar still there {later.At(360, 1000)}");
+            // What the start compiled is kept for the next.
+            Assert.True(new FileInfo(Path.Combine(dir, "after", StartUpProfile.FileName)) is { Exists: true, Length: > 0 });
         }
         finally
         {

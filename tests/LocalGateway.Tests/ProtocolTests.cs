@@ -87,6 +87,28 @@ public sealed class ProtocolTests : IDisposable
         Assert.Throws<IOException>(() => GatewayServer.Start(port, folder).Dispose());
     }
 
+    [Fact]
+    public void AGatewayListeningAtOnceAnswersOnceItsPlayersAreOpenAndRefusesWhenTheyCannotBeOpened()
+    {
+        var login = """{"__handler":"User", "__method":"login", "passport":"p-1"}""";
+        using (var listening = GatewayServer.StartListening(0, Path.Combine(world.Folder, "listening")))
+        {
+            // Sent while the players may still be opening: answered once they are.
+            Assert.Equal(200, Raw.Post(listening.BaseUrl, login).Status);
+            Assert.True(listening.Opened.IsCompletedSuccessfully);
+        }
+
+        // A file stands where the players' folder would be.
+        var taken = Path.Combine(world.Folder, "taken");
+        File.WriteAllText(taken, "");
+        Assert.ThrowsAny<IOException>(() => GatewayServer.Start(0, taken));
+        using var broken = GatewayServer.StartListening(0, taken);
+        Assert.ThrowsAny<IOException>(() => broken.Opened.GetAwaiter().GetResult());
+        // Refused, not left waiting for an answer that cannot come.
+        var refused = Assert.ThrowsAny<Exception>(() => Raw.Post(broken.BaseUrl, login));
+        Assert.IsNotType<TaskCanceledException>(refused);
+    }
+
     private (int Code, int ErrCode) Error(string body)
     {
         var (status, text) = Raw.Post(world.Gateway.BaseUrl, body);
