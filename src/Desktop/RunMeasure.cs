@@ -10,8 +10,8 @@ namespace Desktop;
 /// <summary>
 /// Measures a run: the time from the process start to the first frame drawn on the main screen (with when the
 /// window's frame clock started, when its first frame was drawn, and what the main screen's first frame took), then, on the main
-/// screen, draw calls, objects drawn and bytes allocated a frame (and how many frames allocated) at 60 frames a second, frames a second with no cap
-/// and no vertical sync, and the peak resident memory after a minute there. Prints them and closes the window.
+/// screen, draw calls, objects drawn and bytes allocated a frame (and how many frames allocated) at 60 frames a second, the peak
+/// resident memory after a minute there, then frames a second with no cap and no vertical sync. Prints them and closes the window.
 /// </summary>
 public sealed class RunMeasure
 {
@@ -20,7 +20,7 @@ public sealed class RunMeasure
     private readonly Stopwatch clock = new();
     private double startUp = -1, firstFrame = -1, clockStart, mainFrame, mainClock;
     private long frames, drawCalls, nodes, unseen, allocated, lastAllocated, allocatingFrames;
-    private long fastFrames;
+    private long fastFrames, peak, resident, heap, live;
     private double fastSeconds;
     private int phase;
 
@@ -65,26 +65,37 @@ public sealed class RunMeasure
                 {
                     allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
                     drawer.Counting = false;
-                    host.SetUncapped(true);
                     phase = 2;
-                    fastSeconds = t;
                 }
                 break;
-            case 2:
+            case 2 when t >= Total:
+                ReadMemory();
+                host.SetUncapped(true);
+                phase = 3;
+                fastSeconds = t;
+                break;
+            case 3:
                 fastFrames++;
-                if (t >= Settle + Counted + Uncapped)
+                if (t >= Total + Uncapped)
                 {
                     fastSeconds = t - fastSeconds;
                     host.SetUncapped(false);
-                    phase = 3;
+                    Print();
+                    phase = 4;
+                    host.Exit();
                 }
                 break;
-            case 3 when t >= Total:
-                Print();
-                phase = 4;
-                host.Exit();
-                break;
         }
+    }
+
+    // The minute's peak at 60 frames a second, before frames run uncapped (and the driver keeps more of them going).
+    private void ReadMemory()
+    {
+        using var self = Process.GetCurrentProcess();
+        peak = self.PeakWorkingSet64;
+        resident = self.WorkingSet64;
+        heap = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        live = GC.GetTotalMemory(true);
     }
 
     private static double SinceStart()
@@ -102,7 +113,6 @@ public sealed class RunMeasure
         Console.WriteLine(string.Create(c, $"draw calls a frame: {drawCalls / (double)n:0.0}"));
         Console.WriteLine(string.Create(c, $"objects drawn a frame: {nodes / (double)n:0.0}, wholly outside their clip or the screen: {unseen / (double)n:0.0}"));
         Console.WriteLine(string.Create(c, $"bytes allocated a frame on the main thread: {allocated / (double)n:0} (frames that allocated: {allocatingFrames} of {frames})"));
-        using var self = Process.GetCurrentProcess();
-        Console.WriteLine(string.Create(c, $"peak resident memory: {self.PeakWorkingSet64 / 1048576.0:0} MiB (now {self.WorkingSet64 / 1048576.0:0} MiB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0} MiB, {GC.GetTotalMemory(true) / 1048576.0:0} MiB of it live)"));
+        Console.WriteLine(string.Create(c, $"peak resident memory: {peak / 1048576.0:0} MiB (now {resident / 1048576.0:0} MiB, managed heap {heap / 1048576.0:0} MiB, {live / 1048576.0:0} MiB of it live)"));
     }
 }
