@@ -27,9 +27,10 @@ public static class Skeletons
 
     /// <summary>
     /// The template at the path, or null (quietly) when there is no description there. Loading a figure's template
-    /// announces its pictures (<see cref="UiImages.AnnounceWhole"/>).
+    /// announces its pictures (<see cref="UiImages.AnnounceWhole"/>), unless <paramref name="announce"/> is false: the
+    /// figure is not about to be shown, and its pictures are read when it is first drawn.
     /// </summary>
-    public static SkeletonTemplate? Load(string? path)
+    public static SkeletonTemplate? Load(string? path, bool announce = true)
     {
         if (string.IsNullOrWhiteSpace(path))
             return null;
@@ -40,7 +41,7 @@ public static class Skeletons
         var template = text == null ? null : SkeletonTemplate.Parse(key, text);
         templates[key] = template;
         // A figure's pictures can be read while the caller goes on to show it.
-        if (template?.Look.Figure is { } folder)
+        if (announce && template?.Look.Figure is { } folder)
         {
             foreach (var part in SkeletonLook.FigureParts)
                 UiImages.AnnounceWhole(folder + "/" + part);

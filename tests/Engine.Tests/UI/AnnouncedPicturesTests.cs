@@ -63,9 +63,14 @@ public sealed class AnnouncedPicturesTests : IDisposable
         assets.Write("spines/girl/7.json", """{ "shape": "Figure", "figure": "images/figures/7" }""");
         assets.Write("spines/Glow.json", """{ "shape": "Glow" }""");
 
+        assets.Write("spines/girl/9.json", """{ "shape": "Figure", "figure": "images/figures/9" }""");
+
         Skeletons.Load("spines/girl/7");
         Skeletons.Load("spines/girl/7");
         Skeletons.Load("spines/Glow");
+        // Not about to be shown: its pictures wait for its first draw, also when it is asked for again.
+        Assert.NotNull(Skeletons.Load("spines/girl/9", announce: false));
+        Skeletons.Load("spines/girl/9");
 
         Assert.Equal(SkeletonLook.FigureParts.Select(p => "images/figures/7/" + p), announced);
     }

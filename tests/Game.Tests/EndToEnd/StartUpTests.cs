@@ -138,10 +138,10 @@ public sealed class StartUpTests : IDisposable
         var ahead = announced.Where(a => a.State == LoadingState.LoginWait && !a.MainMade).Select(a => a.Path).ToHashSet();
         Assert.Contains("images/jpgs/anchorBg", ahead);
         Assert.Contains("images/mainhall/tabAnchor", ahead);
-        // The figures of the recruited anchors, and only theirs.
-        var figures = ahead.Where(p => p.StartsWith("images/figures/", StringComparison.Ordinal)).ToHashSet();
-        string[] recruited = ["100001", "100002", "100004"];
-        Assert.Equal(recruited.SelectMany(g => SkeletonLook.FigureParts.Select(p => $"images/figures/{g}/{p}")).ToHashSet(), figures);
+        // The figure of the anchor the list opens on, the first, and no other recruited anchor's, then or later.
+        var figures = announced.Select(a => a.Path).Where(p => p.StartsWith("images/figures/", StringComparison.Ordinal)).ToHashSet();
+        Assert.Equal(SkeletonLook.FigureParts.Select(p => $"images/figures/100001/{p}").ToHashSet(), figures);
+        Assert.All(figures, f => Assert.Contains(f, ahead));
         world.AssertNothingThrew();
     }
 

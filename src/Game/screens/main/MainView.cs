@@ -64,9 +64,9 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
 
     /// <summary>
     /// Gets the hall's first frame ready, one step a frame while the loading bars fill: the pictures it opens with
-    /// are read ahead (its own, the anchor tab's with its background, the user's and the recruited anchors' faces
-    /// and figures), then its parts are made ahead for the hall to take as it is made: its top, the anchor tab and
-    /// the tab's items. Shows nothing.
+    /// are read ahead (its own, the anchor tab's with its background, the user's and the recruited anchors' faces,
+    /// and the figure of the anchor the list opens on), then its parts are made ahead for the hall to take as it is
+    /// made: its top, the anchor tab and the tab's items. Shows nothing.
     /// </summary>
     public static IEnumerator WarmUp()
     {
@@ -74,12 +74,15 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         UiPackage.AnnouncePictures(UIAnchorsCom.URL);
         UiImages.Announce(ImageUtil.JpgImg(AnchorBg));
         UiImages.Announce(ImageUtil.UserFace(GameData.SysUser.face));
+        // The list opens at its bottom, where the first anchor of the table fills the view: the other figures are
+        // read when first drawn, not held unseen.
+        var opening = GameData.CfgGirlList.List is { Count: > 0 } rows ? rows[0].id : 0;
         foreach (var girl in GameData.CorpData?.GirlDataList ?? [])
         {
             if (girl.Level <= 0)
                 continue;
             UiImages.Announce(ImageUtil.GirlFace(girl.Id));
-            Skeletons.Load(UIGirlItem.FigureSpine(girl.Id));
+            Skeletons.Load(UIGirlItem.FigureSpine(girl.Id), announce: girl.Id == opening);
         }
         // Its parts are made ahead, for the hall to take as it is made: its top, the anchor tab, the tab's items.
         yield return null;
