@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using BenchmarkDotNet.Running;
 using Desktop;
@@ -49,7 +50,9 @@ public static class Program
         if (File.Exists(profile))
             File.Copy(profile, Path.Combine(folder, StartUpProfile.FileName), true);
         Directory.Delete(previous, true);
-        using var game = Process.Start(GameStart(folder, "--measure"))!;
+        var measured = GameStart(folder, "--measure");
+        measured.Environment[RunMeasure.StartedAt] = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
+        using var game = Process.Start(measured)!;
         game.WaitForExit();
         return game.ExitCode;
     }

@@ -98,8 +98,18 @@ public sealed class RunMeasure
         live = GC.GetTotalMemory(true);
     }
 
+    /// <summary>
+    /// The environment variable by which a program that starts this one passes when it did, as a
+    /// <see cref="Stopwatch"/> timestamp (the system's monotonic clock).
+    /// </summary>
+    public const string StartedAt = "GAME_STARTED_AT";
+
+    // From the starter's timestamp when it gave one: the system keeps a process's start only to the hundredth of a
+    // second, rounded down, and the wall clock it is read against only to a few milliseconds.
     private static double SinceStart()
     {
+        if (long.TryParse(Environment.GetEnvironmentVariable(StartedAt), NumberStyles.None, CultureInfo.InvariantCulture, out var at) && at > 0)
+            return Stopwatch.GetElapsedTime(at).TotalSeconds;
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalSeconds;
     }
