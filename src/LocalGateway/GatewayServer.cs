@@ -74,7 +74,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     public static GatewayServer StartListening(int port, string dataFolder, GatewayOptions? options = null)
     {
         var server = new GatewayServer();
-        server.Listen(port, dataFolder, options);
+        server.Begin(port, dataFolder, options);
         return server;
     }
 
@@ -87,7 +87,7 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
     /// </summary>
     public async Task<string> StartAsync(int port, string dataFolder, GatewayOptions? options = null)
     {
-        Listen(port, dataFolder, options);
+        Begin(port, dataFolder, options);
         try
         {
             await opened!;
@@ -100,7 +100,8 @@ public sealed class GatewayServer : IAsyncDisposable, IDisposable
         return baseUrl;
     }
 
-    private void Listen(int port, string dataFolder, GatewayOptions? options)
+    // Listens at once; the players and the sample data are opened on a worker, and the requests answered after.
+    private void Begin(int port, string dataFolder, GatewayOptions? options)
     {
         if (listener != null)
             throw new InvalidOperationException("the gateway is started already");
