@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using BenchmarkDotNet.Running;
 using Desktop;
+using Game.Core;
 
 namespace Game.Bench;
 
@@ -43,7 +44,10 @@ public static class Program
         // The player has started this build before: a start on a copy of the folder leaves the runtime's record of
         // what a start compiles, which the measured start replays.
         var previous = folder + "-previous";
-        CopyFolder(folder, previous);
+        if (Directory.Exists(previous))
+            Directory.Delete(previous, true);
+        if (!FileUtils.CopyDirectory(folder, previous))
+            throw new IOException("The player's folder could not be copied to " + previous);
         using (var earlier = Process.Start(GameStart(previous, "--frames", "400"))!)
             earlier.WaitForExit();
         var profile = Path.Combine(previous, StartUpProfile.FileName);
@@ -71,16 +75,5 @@ public static class Program
             start.Environment["ALSOFT_DRIVERS"] = "null";
         }
         return start;
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        if (Directory.Exists(to))
-            Directory.Delete(to, true);
-        Directory.CreateDirectory(to);
-        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

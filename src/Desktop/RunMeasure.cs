@@ -15,6 +15,12 @@ namespace Desktop;
 /// </summary>
 public sealed class RunMeasure
 {
+    /// <summary>
+    /// The environment variable by which a program that starts this one passes when it did, as a
+    /// <see cref="Stopwatch"/> timestamp (the system's monotonic clock).
+    /// </summary>
+    public const string StartedAt = "GAME_STARTED_AT";
+
     private const double Settle = 30, Counted = 10, Uncapped = 10, Total = 60;
     private readonly UiDrawer drawer;
     private readonly Stopwatch clock = new();
@@ -97,12 +103,6 @@ public sealed class RunMeasure
         heap = GC.GetGCMemoryInfo().TotalCommittedBytes;
         live = GC.GetTotalMemory(true);
     }
-
-    /// <summary>
-    /// The environment variable by which a program that starts this one passes when it did, as a
-    /// <see cref="Stopwatch"/> timestamp (the system's monotonic clock).
-    /// </summary>
-    public const string StartedAt = "GAME_STARTED_AT";
 
     // From the starter's timestamp when it gave one: the system keeps a process's start only to the hundredth of a
     // second, rounded down, and the wall clock it is read against only to a few milliseconds.

@@ -74,9 +74,8 @@ public sealed partial class MainView : BaseView<UIMain>, IMainHall
         UiPackage.AnnouncePictures(UIAnchorsCom.URL);
         UiImages.Announce(ImageUtil.JpgImg(AnchorBg));
         UiImages.Announce(ImageUtil.UserFace(GameData.SysUser.face));
-        // The list opens at its bottom, where the first anchor of the table fills the view: the other figures are
-        // read when first drawn, not held unseen.
-        var opening = GameData.CfgGirlList.List is { Count: > 0 } rows ? rows[0].id : 0;
+        // Only the figure the anchor list opens on is read ahead: the others are read when first drawn, not held unseen.
+        var opening = UIAnchorsCom.OpeningAnchor;
         foreach (var girl in GameData.CorpData?.GirlDataList ?? [])
         {
             if (girl.Level <= 0)

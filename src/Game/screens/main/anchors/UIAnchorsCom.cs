@@ -6,6 +6,7 @@ using Engine.UI.Timers;
 using Engine.UI.Widgets;
 using Game.Guide;
 using Game.Rules;
+using GameData = Game.Data.Data;
 
 namespace Game.Screens.Main.Anchors;
 
@@ -45,6 +46,13 @@ public partial class UIAnchorsCom : Panel
 
     /// <summary>The scroll position the next panel starts at (0: the bottom).</summary>
     public static float ListScrollPosY { get; set; }
+
+    /// <summary>
+    /// The anchor whose item fills the next panel's list as it opens: at the bottom, where the list's rows end, the
+    /// table's first; 0 when it opens elsewhere.
+    /// </summary>
+    public static int OpeningAnchor =>
+        ListScrollPosY <= 0 && GameData.Inst.CfgGirlList.List is { Count: > 0 } rows ? rows[0].id : 0;
 
     public static UIAnchorsCom CreateInstance() => ObjectFactory.Create<UIAnchorsCom>("main", "AnchorsCom");
 
